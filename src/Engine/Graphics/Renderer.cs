@@ -1,0 +1,15 @@
+using Zembrolix.Engine.Objects;
+
+namespace Zembrolix.Engine.Graphics;
+
+/// <summary>
+/// Something drawn in the world. Renderers draw by <see cref="SortingOrder"/>, then by z from
+/// far (larger z) to near, then in creation order.
+/// </summary>
+public abstract class Renderer : Component
+{
+    public int SortingOrder { get; set; }
+
+    /// <summary>Adds this renderer's drawing steps to the frame.</summary>
+    internal abstract void Collect(DrawList list, Camera camera);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Input;
+
+namespace Zembrolix.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window on a fixed fake clock: every frame is exactly 1/60 s, input
+/// comes from a script, nothing is drawn on screen. Tests, tools and benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(int width = 1920, int height = 1080)
+    {
+        Renderer = new HeadlessRenderBackend(width, height);
+        Input = new ScriptedInput();
+        World = new World(Renderer, Input);
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public HeadlessRenderBackend Renderer { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Tick(FrameSeconds);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false if it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until the scripted input is used up.</summary>
+    public void RunInput()
+    {
+        while (Input.PendingFrames > 0) Step();
+    }
+
+    public void LoadScene(string name)
+    {
+        World.Scenes.LoadSceneNow(name);
+        Step();
+    }
+
+    /// <summary>The screen point of a world point with the main camera.</summary>
+    public Vector2 ToScreen(Vector2 world) =>
+        (World.MainCamera ?? throw new InvalidOperationException("The scene has no camera")).WorldToScreenPoint(world);
+
+    public ScriptedInput PressAt(Vector2 world) => Input.Press(ToScreen(world));
+    public ScriptedInput ReleaseAt(Vector2 world) => Input.Release(ToScreen(world));
+    public ScriptedInput DragWorld(Vector2 from, Vector2 to, int steps = 10) => Input.Drag(ToScreen(from), ToScreen(to), steps);
+}

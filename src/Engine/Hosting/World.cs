@@ -1,0 +1,214 @@
+using Zembrolix.Engine.Diagnostics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Timing;
+
+namespace Zembrolix.Engine.Hosting;
+
+/// <summary>The drawing area in pixels.</summary>
+public readonly record struct ScreenSize(int Width, int Height);
+
+/// <summary>
+/// Everything that lives while the game runs: the objects of the loaded scene and of those kept
+/// across loads, the clock, the input of the frame, the routines, the engine systems and the
+/// drawing backend. One world is current at a time; objects created with <c>new GameObject()</c>
+/// join it. The frame itself is <see cref="Tick"/>.
+/// </summary>
+public sealed partial class World
+{
+    private static World? _current;
+
+    private readonly List<GameObject> _objects = [];
+    private readonly ComponentLists _lists = new();
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly List<(EngineObject Target, float At)> _destroyQueue = [];
+    private readonly DrawList _drawList = new();
+    private Camera? _mainCamera;
+    private bool _inEndOfFrame;
+
+    public World(IRenderBackend renderer, IInputSource? input = null)
+    {
+        Renderer = renderer;
+        InputSource = input;
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        Screen = new ScreenSize(renderer.ScreenWidth, renderer.ScreenHeight);
+        _current ??= this;
+    }
+
+    /// <summary>The world that new objects join. Hosts make their world current.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public void MakeCurrent() => _current = this;
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public IInputSource? InputSource { get; set; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IRenderBackend Renderer { get; }
+    public ITextMeasurer TextMeasurer => Renderer;
+    public ScreenSize Screen { get; private set; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Raised when the frame's drawn pixels may be read back (after the end-of-frame routines).</summary>
+    public event Action<World>? FrameDrawn;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (_mainCamera is { IsActiveAndEnabled: true }) return _mainCamera;
+            _mainCamera = null;
+            Camera? first = null;
+            foreach (var c in _lists.Cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.GameObject.Tag == Camera.MainCameraTag) return _mainCamera = c;
+                first ??= c;
+            }
+            return _mainCamera = first;
+        }
+    }
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem => _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>
+    /// One frame, in this order: read input; frame-start systems; start new components; the
+    /// fixed steps the accumulator holds (fixed updates, fixed-step routines, physics); updates;
+    /// routines; update systems; late updates; draw; end-of-frame routines and frame read-back;
+    /// show the frame; destroy what was asked; load the scene asked for.
+    /// </summary>
+    public void Tick(float frameSeconds)
+    {
+        MakeCurrent();
+        Screen = new ScreenSize(Renderer.ScreenWidth, Renderer.ScreenHeight);
+        Time.BeginFrame(frameSeconds);
+        Input.BeginFrame(InputSource);
+        foreach (var s in _systems) Guard(s.OnFrameStart, s, "frame start");
+        RunStarts();
+
+        var steps = 0;
+        while (Time.TryTakeFixedStep(steps++))
+        {
+            Time.InFixedStep = true;
+            RunStarts();
+            RunPhase(_lists.Fixed, static c => c.FixedUpdate(), "FixedUpdate");
+            Routines.Resume(ResumePoint.FixedUpdate);
+            foreach (var s in _systems) Guard(() => s.OnFixedStep(Time.FixedDeltaTime), s, "fixed step");
+            Time.InFixedStep = false;
+        }
+
+        RunStarts();
+        RunPhase(_lists.Update, static c => c.Update(), "Update");
+        Routines.Resume(ResumePoint.Update);
+        foreach (var s in _systems) Guard(s.OnUpdate, s, "update");
+        RunPhase(_lists.Late, static c => c.LateUpdate(), "LateUpdate");
+        foreach (var s in _systems) Guard(s.OnLateUpdate, s, "late update");
+
+        Draw();
+        _inEndOfFrame = true;
+        Routines.Resume(ResumePoint.EndOfFrame);
+        FrameDrawn?.Invoke(this);
+        _inEndOfFrame = false;
+        Renderer.Present();
+
+        ProcessDestroyQueue();
+        _lists.Compact();
+        Scenes.RunPendingLoad();
+    }
+
+    /// <summary>The pixels of the frame just drawn; only valid after drawing, in the end-of-frame routines.</summary>
+    public FramePixels ReadBackFrame()
+    {
+        if (!_inEndOfFrame) throw new InvalidOperationException("The frame can be read back only at the end of the frame");
+        return Renderer.ReadBack();
+    }
+
+    private void Draw()
+    {
+        _drawList.Clear();
+        _drawList.ScreenWidth = Screen.Width;
+        _drawList.ScreenHeight = Screen.Height;
+        var camera = MainCamera;
+        _drawList.Background = camera?.BackgroundColor ?? Color.Black;
+        if (camera is not null)
+            foreach (var r in _lists.SortedRenderers())
+                Guard(() => r.Collect(_drawList, camera), r, "drawing");
+        foreach (var s in _systems) Guard(() => s.OnDraw(_drawList), s, "drawing");
+        Renderer.Draw(_drawList);
+    }
+
+    private void RunPhase(List<Component> list, Action<Component> call, string phase)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(e, $"{phase} of {c}"); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (_lists.PendingStart.Count > 0)
+        {
+            var batch = _lists.PendingStart.ToArray();
+            _lists.PendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.IsAlive) continue;
+                // A component disabled before its start is queued again when it is next enabled.
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Guard(c.Start, c, "Start");
+            }
+        }
+    }
+
+    private static void Guard(Action action, object owner, string what)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, $"{what} of {owner}"); }
+    }
+
+    internal void Register(GameObject gameObject) => _objects.Add(gameObject);
+
+    internal void RegisterComponent(Component component)
+    {
+        _lists.Add(component);
+        RefreshComponent(component);
+    }
+
+    /// <summary>Runs Awake, OnEnable or OnDisable as the component's state now asks.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (!c.IsAlive || c is Transform) return;
+        if (!c.Awoken && c.GameObject.ActiveInHierarchy)
+        {
+            c.Awoken = true;
+            Guard(c.Awake, c, "Awake");
+            if (!c.IsAlive) return;
+        }
+        var shouldBeEnabled = c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (shouldBeEnabled && !c.EnabledState)
+        {
+            c.EnabledState = true;
+            Guard(c.OnEnable, c, "OnEnable");
+            if (!c.Started) _lists.QueueStart(c);
+        }
+        else if (!shouldBeEnabled && c.EnabledState)
+        {
+            c.EnabledState = false;
+            Guard(c.OnDisable, c, "OnDisable");
+        }
+    }
+
+}
