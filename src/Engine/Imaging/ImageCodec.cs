@@ -83,7 +83,7 @@ public static class ImageCodec
         // are what was wrong, and the picture is skipped.
         catch (Exception e)
         {
-            return Reject(source, $"it is damaged ({e.GetType().Name}: {e.Message})");
+            return Reject(source, $"its data is damaged or cut short ({Describe(e)})");
         }
     }
 
@@ -108,6 +108,13 @@ public static class ImageCodec
             rgb[to + 2] = rgba[from + 2];
         }
         return rgb;
+    }
+
+    /// <summary>The decoder's own failure texts sometimes arrive as blank characters; those say nothing.</summary>
+    private static string Describe(Exception e)
+    {
+        var message = e.Message.Trim('\0', ' ');
+        return message.Length == 0 ? e.GetType().Name : $"{e.GetType().Name}: {message}";
     }
 
     private static Image? Reject(string source, string reason)
