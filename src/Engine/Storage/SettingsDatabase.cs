@@ -1,0 +1,184 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zembrolix.Engine.Storage;
+
+/// <summary>
+/// The settings file: one SQLite table in WAL mode. Opening checks the whole file and loads
+/// every row, so a damaged file is found at start rather than halfway through a game.
+/// </summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    // The value column has no declared type, so SQLite keeps each value in the storage class
+    // it was written with and the type column can be checked against it on load.
+    private const string CreateTableSql =
+        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)";
+
+    private const string IntType = "int";
+    private const string FloatType = "float";
+    private const string StringType = "string";
+
+    // Another copy of the game writing at the same moment holds the lock for milliseconds;
+    // a longer wait means something is stuck, and the game should not hang on it.
+    private const int LockWaitSeconds = 2;
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
+
+    private SettingsDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = Command(
+            "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "$key", "$type", "$value");
+        _delete = Command("DELETE FROM settings WHERE key = $key", "$key");
+        _deleteAll = Command("DELETE FROM settings");
+    }
+
+    /// <summary>
+    /// Opens (or creates) the file and reads all values. Throws <see cref="SqliteException"/>
+    /// or <see cref="SettingsFileDamagedException"/> when the file cannot be used.
+    /// </summary>
+    public static SettingsDatabase Open(string path, out Dictionary<string, object> values)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, and a damaged file
+            // must be closed before it can be moved aside.
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        }.ToString();
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!"wal".Equals(mode as string, StringComparison.OrdinalIgnoreCase))
+                throw new SettingsFileDamagedException($"journal mode stays '{mode}' instead of WAL");
+            // FULL makes a flushed write survive a power cut, not only a crash of the game;
+            // a flush is one transaction, so that costs one disk sync per flush.
+            Scalar(connection, "PRAGMA synchronous = FULL");
+            var check = Scalar(connection, "PRAGMA quick_check") as string;
+            if (check != "ok") throw new SettingsFileDamagedException($"integrity check says '{check}'");
+            EnsureSchema(connection);
+            values = LoadValues(connection);
+            return new SettingsDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes the given keys in one transaction: a key whose value is null is deleted.
+    /// With <paramref name="deleteAllFirst"/> every stored key is removed before that.
+    /// </summary>
+    public void Commit(bool deleteAllFirst, IEnumerable<KeyValuePair<string, object?>> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = transaction;
+        if (deleteAllFirst) _deleteAll.ExecuteNonQuery();
+        foreach (var (key, value) in changes)
+        {
+            if (value is null)
+            {
+                _delete.Parameters[0].Value = key;
+                _delete.ExecuteNonQuery();
+                continue;
+            }
+            _upsert.Parameters[0].Value = key;
+            _upsert.Parameters[1].Value = TypeName(value);
+            _upsert.Parameters[2].Value = value is float f ? (double)f : value;
+            _upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private static void EnsureSchema(SqliteConnection connection)
+    {
+        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'")) == 0)
+        {
+            Scalar(connection, CreateTableSql);
+            return;
+        }
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        var columns = new List<string>();
+        while (reader.Read()) columns.Add($"{reader.GetString(0)}{(reader.GetInt64(1) > 0 ? " (key)" : "")}");
+        var found = string.Join(", ", columns);
+        if (found != "key (key), type, value")
+            throw new SettingsFileDamagedException(
+                columns.Count == 0 ? "it has no settings table" : $"the settings table has columns {found}");
+    }
+
+    private static Dictionary<string, object> LoadValues(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM settings";
+        using var reader = command.ExecuteReader();
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            var (key, type, value) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+            if (key is not string name) throw new SettingsFileDamagedException($"a row has the key {Describe(key)}");
+            values[name] = (type, value) switch
+            {
+                (IntType, long n) when n is >= int.MinValue and <= int.MaxValue => (int)n,
+                (FloatType, double d) => (float)d,
+                (StringType, string s) => s,
+                _ => throw new SettingsFileDamagedException(
+                    $"'{name}' has type {Describe(type)} with the value {Describe(value)}"),
+            };
+        }
+        return values;
+    }
+
+    private static string TypeName(object value) => value switch
+    {
+        int => IntType,
+        float => FloatType,
+        string => StringType,
+        _ => throw new ArgumentException($"Settings cannot hold a {value.GetType().Name}", nameof(value)),
+    };
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "NULL",
+        byte[] bytes => $"a blob of {bytes.Length} bytes",
+        string s => $"'{(s.Length > 40 ? s[..40] + "…" : s)}'",
+        _ => $"{value} ({value.GetType().Name})",
+    };
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameterNames)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
+    }
+}
+
+/// <summary>The settings file opened but does not hold what the store writes.</summary>
+internal sealed class SettingsFileDamagedException(string reason) : Exception(reason);
