@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Zembrolix.Engine.Storage;
 
@@ -56,16 +57,24 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
+            // Everything is checked before the first write, so a file that turns out to be
+            // damaged is moved aside as it was found. That includes its write-ahead log, which
+            // closing the connection would otherwise checkpoint and delete.
+            SetCheckpointOnClose(connection, false);
+            var check = Scalar(connection, "PRAGMA quick_check") as string;
+            if (check != "ok") throw new SettingsFileDamagedException($"integrity check says '{check}'");
+            var isNew = !HasTables(connection);
+            if (!isNew) CheckSchema(connection);
+            values = isNew ? new Dictionary<string, object>(StringComparer.Ordinal) : LoadValues(connection);
+
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!"wal".Equals(mode as string, StringComparison.OrdinalIgnoreCase))
                 throw new SettingsFileDamagedException($"journal mode stays '{mode}' instead of WAL");
             // FULL makes a flushed write survive a power cut, not only a crash of the game;
             // a flush is one transaction, so that costs one disk sync per flush.
             Scalar(connection, "PRAGMA synchronous = FULL");
-            var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok") throw new SettingsFileDamagedException($"integrity check says '{check}'");
-            EnsureSchema(connection);
-            values = LoadValues(connection);
+            if (isNew) Scalar(connection, CreateTableSql);
+            SetCheckpointOnClose(connection, true);
             return new SettingsDatabase(connection);
         }
         catch
@@ -108,13 +117,11 @@ internal sealed class SettingsDatabase : IDisposable
         _connection.Dispose();
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    private static bool HasTables(SqliteConnection connection) =>
+        Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'")) > 0;
+
+    private static void CheckSchema(SqliteConnection connection)
     {
-        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'")) == 0)
-        {
-            Scalar(connection, CreateTableSql);
-            return;
-        }
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY cid";
         using var reader = command.ExecuteReader();
@@ -163,6 +170,12 @@ internal sealed class SettingsDatabase : IDisposable
         string s => $"'{(s.Length > 40 ? s[..40] + "…" : s)}'",
         _ => $"{value} ({value.GetType().Name})",
     };
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        var rc = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+    }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Zembrolix.Engine.Diagnostics;
 
 namespace Zembrolix.Engine.Storage;
@@ -177,7 +178,7 @@ public sealed class SettingsStore : IDisposable
 
     // Moving a file that another copy of the game is using would split its writes from ours.
     private static bool IsInUseByAnother(Exception e) =>
-        e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
+        e is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED };
 
     /// <summary>Renames the file and its WAL companions so they are kept for a look later.</summary>
     private static bool TryMoveAside(string path, string reason)
