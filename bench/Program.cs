@@ -1,1 +1,12 @@
-Console.WriteLine("bench");
+using Zembrolix.Bench;
+
+// One sub-command per benchmark: dotnet run -c Release --project bench -- NAME
+switch (args.FirstOrDefault())
+{
+    case "store":
+        StoreBenchmark.Run();
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: store");
+        return 1;
+}

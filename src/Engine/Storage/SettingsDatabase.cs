@@ -67,6 +67,10 @@ internal sealed class SettingsDatabase : IDisposable
             if (!isNew) CheckSchema(connection);
             values = isNew ? new Dictionary<string, object>(StringComparer.Ordinal) : LoadValues(connection);
 
+            // Pages of 16 KB hold several 2 KB strings each, where 4 KB pages hold one and stay
+            // half empty, which doubled what a large flush writes. A page size is chosen once,
+            // before the first write, so an existing file keeps its own.
+            if (isNew) Scalar(connection, "PRAGMA page_size = 16384");
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!"wal".Equals(mode as string, StringComparison.OrdinalIgnoreCase))
                 throw new SettingsFileDamagedException($"journal mode stays '{mode}' instead of WAL");
