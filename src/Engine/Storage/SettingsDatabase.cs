@@ -11,8 +11,9 @@ internal sealed class SettingsDatabase : IDisposable
 {
     // The value column has no declared type, so SQLite keeps each value in the storage class
     // it was written with and the type column can be checked against it on load.
+    // IF NOT EXISTS: two copies of the game started together on a new folder both get here.
     private const string CreateTableSql =
-        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)";
+        "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)";
 
     private const string IntType = "int";
     private const string FloatType = "float";

@@ -183,6 +183,11 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Renames the file and its WAL companions so they are kept for a look later.</summary>
     private static bool TryMoveAside(string path, string reason)
     {
+        if (!File.Exists(path))
+        {
+            Log.Error($"Settings file '{path}' cannot be opened ({reason}); settings are kept in memory only this session");
+            return false;
+        }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
         for (var n = 2; CompanionSuffixes.Any(s => File.Exists(aside + s)); n++) aside = $"{path}.damaged-{stamp}-{n}";

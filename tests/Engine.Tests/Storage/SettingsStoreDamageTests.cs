@@ -111,6 +111,22 @@ public sealed class SettingsStoreDamageTests : IDisposable
         Assert.Equal(1, reopened.GetInt("kept"));
     }
 
+    [Fact]
+    public void A_store_path_taken_by_a_folder_is_left_alone_and_the_store_runs_in_memory()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
+        using var log = new LogCapture();
+
+        using var store = SettingsStore.Open(_folder.Path);
+
+        Assert.False(store.IsPersistent);
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains(StorePath) && m.Contains("memory only"));
+        Assert.Empty(log.At(LogLevel.Warning));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(StorePath, "inside")));
+        Assert.Empty(DamagedFiles());
+    }
+
     /// <summary>The damaged store files moved aside, without their -wal and -shm companions.</summary>
     private string[] DamagedFiles() =>
         Directory.GetFiles(_folder.Path, "settings.db.damaged-*")
