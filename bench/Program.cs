@@ -3,10 +3,13 @@ using Zembrolix.Bench;
 // One sub-command per benchmark: dotnet run -c Release --project bench -- NAME
 switch (args.FirstOrDefault())
 {
+    case "frame-loop":
+        FrameLoopBenchmark.Run();
+        return 0;
     case "store":
         StoreBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: store");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: frame-loop, store");
         return 1;
 }

@@ -1,4 +1,5 @@
 using Zembrolix.Engine.Storage;
+using Zembrolix.Engine.Tests.Imaging;
 
 namespace Zembrolix.Engine.Tests.Storage;
 
@@ -71,11 +72,11 @@ public sealed class DataFolderTests : IDisposable
     public void A_folder_that_cannot_be_created_is_logged_and_still_returned()
     {
         File.WriteAllText(_folder.File("a-file"), "not a folder");
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
 
         var path = DataFolder.Resolve(_folder.File("a-file/data"));
 
         Assert.Equal(_folder.File("a-file/data"), path);
-        Assert.Contains(log.At(Diagnostics.LogLevel.Error), m => m.Contains(path));
+        Assert.Contains(log.At(Diagnostics.LogLevel.Error), e => e.Message.Contains(path));
     }
 }

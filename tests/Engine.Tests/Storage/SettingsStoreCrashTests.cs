@@ -1,4 +1,5 @@
 using Zembrolix.Engine.Storage;
+using Zembrolix.Engine.Tests.Imaging;
 
 namespace Zembrolix.Engine.Tests.Storage;
 
@@ -61,7 +62,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
 
         var crashed = CopyFilesAsOnDisk(live, Path.Combine(_folder.Path, "crashed"));
 
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
         using var afterCrash = SettingsStore.Open(crashed);
         Assert.True(afterCrash.IsPersistent);
         Assert.Empty(afterCrash.Keys);

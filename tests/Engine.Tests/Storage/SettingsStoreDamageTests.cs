@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Engine.Tests.Imaging;
 
 namespace Zembrolix.Engine.Tests.Storage;
 
@@ -33,7 +34,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
     {
         WriteDamagedStore(damage);
         var damagedBytes = File.ReadAllBytes(StorePath);
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
 
         using (var store = SettingsStore.Open(_folder.Path))
         {
@@ -45,7 +46,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
         var aside = Assert.Single(DamagedFiles());
         Assert.Matches(@"settings\.db\.damaged-\d{8}T\d{6}Z$", aside);
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
-        var warning = Assert.Single(log.At(LogLevel.Warning));
+        var warning = Assert.Single(log.At(LogLevel.Warning)).Message;
         Assert.Contains(StorePath, warning);
         Assert.Contains(Path.GetFileName(aside), warning);
         Assert.Empty(log.At(LogLevel.Error));
@@ -96,12 +97,12 @@ public sealed class SettingsStoreDamageTests : IDisposable
         using var other = OpenRaw(StorePath);
         Execute(other, "PRAGMA locking_mode = EXCLUSIVE");
         Execute(other, "BEGIN EXCLUSIVE");
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
 
         using (var locked = SettingsStore.Open(_folder.Path))
         {
             Assert.False(locked.IsPersistent);
-            Assert.Contains(log.At(LogLevel.Error), m => m.Contains("locked"));
+            Assert.Contains(log.At(LogLevel.Error), e => e.Message.Contains("locked"));
         }
         Execute(other, "ROLLBACK");
         other.Close();
@@ -116,12 +117,12 @@ public sealed class SettingsStoreDamageTests : IDisposable
     {
         Directory.CreateDirectory(StorePath);
         File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
 
         using var store = SettingsStore.Open(_folder.Path);
 
         Assert.False(store.IsPersistent);
-        Assert.Contains(log.At(LogLevel.Error), m => m.Contains(StorePath) && m.Contains("memory only"));
+        Assert.Contains(log.At(LogLevel.Error), e => e.Message.Contains(StorePath) && e.Message.Contains("memory only"));
         Assert.Empty(log.At(LogLevel.Warning));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(StorePath, "inside")));
         Assert.Empty(DamagedFiles());

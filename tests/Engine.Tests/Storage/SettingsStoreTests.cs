@@ -1,4 +1,5 @@
 using Zembrolix.Engine.Storage;
+using Zembrolix.Engine.Tests.Imaging;
 
 namespace Zembrolix.Engine.Tests.Storage;
 
@@ -88,12 +89,12 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_NaN_float_is_refused_with_a_log_line_and_the_old_value_stays()
     {
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
         using var store = SettingsStore.Open(_folder.Path);
         store.SetFloat("zoom", 2f);
         store.SetFloat("zoom", float.NaN);
         Assert.Equal(2f, store.GetFloat("zoom", -1f));
-        Assert.Contains(log.At(Diagnostics.LogLevel.Warning), m => m.Contains("'zoom'") && m.Contains("NaN"));
+        Assert.Contains(log.At(Diagnostics.LogLevel.Warning), e => e.Message.Contains("'zoom'") && e.Message.Contains("NaN"));
     }
 
     [Fact]
@@ -177,7 +178,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_created_gives_an_in_memory_store_with_an_error_line()
     {
-        using var log = new LogCapture();
+        using var log = new CapturedLog();
         File.WriteAllText(_folder.File("a-file"), "not a folder");
 
         using var store = SettingsStore.Open(Path.Combine(_folder.Path, "a-file", "data"));
@@ -187,7 +188,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.IsPersistent);
         Assert.Null(store.FilePath);
         Assert.Equal(5, store.GetInt("kept"));
-        Assert.Contains(log.At(Diagnostics.LogLevel.Error), m => m.Contains("a-file") && m.Contains("memory only"));
+        Assert.Contains(log.At(Diagnostics.LogLevel.Error), e => e.Message.Contains("a-file") && e.Message.Contains("memory only"));
     }
 
     [Fact]
