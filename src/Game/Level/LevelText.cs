@@ -32,7 +32,7 @@ public static class LevelText
         for (var recordNumber = 0; recordNumber < pieces.Length; recordNumber++)
         {
             var fields = pieces[recordNumber].Split(FieldSeparator);
-            if (fields.Length < 3 || !ReadableTypes.TryGetValue(fields[0], out var type)) continue;
+            if (fields.Length < 3 || !TryParseTypeName(fields[0], out var type)) continue;
 
             if (!TryParseHandle(fields[1], out var handle))
                 return Stop(records, recordNumber, type, $"handle {ReasonText.Quote(fields[1])} is not a decimal integer");
@@ -44,6 +44,13 @@ public static class LevelText
         }
         return new LevelParseResult(records, null);
     }
+
+    /// <summary>
+    /// The record type a type name in the text stands for; only exact names of types that
+    /// carry a payload count (not "Rectangle", not "0", not "complex").
+    /// </summary>
+    public static bool TryParseTypeName(string name, out SerializebleType type) =>
+        ReadableTypes.TryGetValue(name, out type);
 
     /// <summary>The document of <paramref name="records"/>, each payload being the payload class of its type.</summary>
     public static string Write(IEnumerable<(SerializebleType type, int handle, object payload)> records)

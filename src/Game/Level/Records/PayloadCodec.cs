@@ -42,7 +42,7 @@ public static class PayloadCodec
         }
         catch (Exception e) when (IsDecoderFailure(e))
         {
-            return PayloadDecodeResult.Failure($"payload is not a readable object stream: {ReasonText.Quote(e.Message)}");
+            return PayloadDecodeResult.Failure($"payload is not a readable object stream ({ReasonText.Clean(e.Message)})");
         }
     }
 

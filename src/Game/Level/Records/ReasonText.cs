@@ -8,9 +8,11 @@ internal static class ReasonText
 {
     private const int MaxQuoted = 60;
 
-    public static string Quote(string text)
+    public static string Quote(string text) => "\"" + Clean(text) + "\"";
+
+    public static string Clean(string text)
     {
         var shown = text.Length <= MaxQuoted ? text : text[..MaxQuoted] + "...";
-        return "\"" + string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c)) + "\"";
+        return string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c));
     }
 }
