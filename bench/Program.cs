@@ -9,7 +9,10 @@ switch (args.FirstOrDefault())
     case "store":
         StoreBenchmark.Run();
         return 0;
+    case "leveltext":
+        LevelTextBenchmark.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: frame-loop, store");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: frame-loop, store, leveltext");
         return 1;
 }

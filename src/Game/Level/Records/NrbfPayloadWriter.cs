@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Zembrolix.Game.Level.Records;
@@ -19,9 +20,27 @@ internal static class NrbfPayloadWriter
     private const byte BinaryLibrary = 12;
     private const byte PrimitiveBinaryType = 0;
 
+    /// <summary>Everything before the member values depends on the class alone, so it is built once per class.</summary>
+    private static readonly ConcurrentDictionary<PayloadShape, byte[]> Prefixes = new();
+
     public static byte[] Write(PayloadShape shape, object payload)
     {
-        var buffer = new byte[StreamLength(shape)];
+        var prefix = Prefixes.GetOrAdd(shape, WritePrefix);
+        var buffer = new byte[prefix.Length + 4 * shape.Members.Count + 1];
+        prefix.CopyTo(buffer, 0);
+        var writer = new SpanWriter(buffer.AsSpan(prefix.Length));
+        foreach (var member in shape.Members)
+        {
+            if (member.Kind == PayloadMemberKind.Single) writer.Single(member.GetSingle(payload));
+            else writer.Int32(member.GetInt32(payload));
+        }
+        writer.Byte(MessageEnd);
+        return buffer;
+    }
+
+    private static byte[] WritePrefix(PayloadShape shape)
+    {
+        var buffer = new byte[PrefixLength(shape)];
         var writer = new SpanWriter(buffer);
 
         writer.Byte(SerializedStreamHeader);
@@ -42,32 +61,24 @@ internal static class NrbfPayloadWriter
         foreach (var _ in shape.Members) writer.Byte(PrimitiveBinaryType);
         foreach (var member in shape.Members) writer.Byte((byte)member.Kind);
         writer.Int32(LibraryId);
-        foreach (var member in shape.Members)
-        {
-            if (member.Kind == PayloadMemberKind.Single) writer.Single(member.GetSingle(payload));
-            else writer.Int32(member.GetInt32(payload));
-        }
-
-        writer.Byte(MessageEnd);
         return buffer;
     }
 
-    public static int StreamLength(PayloadShape shape)
+    private static int PrefixLength(PayloadShape shape)
     {
         const int header = 1 + 4 * 4;
         var library = 1 + 4 + StringLength(LibraryName);
-        var members = shape.Members.Sum(member => StringLength(member.Name) + 1 + 1 + 4);
-        var classRecord = 1 + 4 + StringLength(shape.ClassName) + 4 + members + 4;
-        return header + library + classRecord + 1;
+        var memberInfo = shape.Members.Sum(member => StringLength(member.Name) + 1 + 1);
+        return header + library + 1 + 4 + StringLength(shape.ClassName) + 4 + memberInfo + 4;
     }
 
     private static int StringLength(string text)
     {
         var bytes = Encoding.UTF8.GetByteCount(text);
-        return PrefixLength(bytes) + bytes;
+        return LengthPrefixSize(bytes) + bytes;
     }
 
-    private static int PrefixLength(int length)
+    private static int LengthPrefixSize(int length)
     {
         var size = 1;
         while ((length >>= 7) != 0) size++;
