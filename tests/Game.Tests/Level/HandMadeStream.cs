@@ -47,6 +47,25 @@ internal static class HandMadeStream
         return bytes.ToArray();
     }
 
+    /// <summary>A well-formed stream whose root is a string rather than an object.</summary>
+    public static byte[] StringRoot(string text)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes, Encoding.UTF8))
+        {
+            writer.Write((byte)0);
+            writer.Write(1);
+            writer.Write(-1);
+            writer.Write(1);
+            writer.Write(0);
+            writer.Write((byte)6);
+            writer.Write(1);
+            writer.Write(text);
+            writer.Write((byte)11);
+        }
+        return bytes.ToArray();
+    }
+
     public static string Base64(string className, params Member[] members) => Convert.ToBase64String(Of(className, members));
 
     /// <summary>A beam payload with the given members, the others being those of the worked example.</summary>

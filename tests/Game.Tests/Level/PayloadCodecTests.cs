@@ -71,6 +71,7 @@ public class PayloadCodecTests
             { "random bytes", Convert.ToBase64String(random), "not a readable object stream" },
             { "another payload class", Base64("CircleSerialization", BeamMembers()), "holds a \"CircleSerialization\", expected a RectSerialization" },
             { "a class of a namespace", Base64("Evil.RectSerialization", BeamMembers()), "expected a RectSerialization" },
+            { "a string instead of an object", Convert.ToBase64String(StringRoot("RectSerialization")), "holds no object of class RectSerialization" },
             { "a member missing", Base64("RectSerialization", BeamMembers()[..5]), "no member 'scaleY'" },
             { "a float stored as int32", Base64("RectSerialization", [.. BeamMembers()[..3], Member.Int32("rotation", 90), .. BeamMembers()[4..]]), "'rotation' of RectSerialization is not a float" },
             { "a float stored as double", Base64("RectSerialization", [Member.Double("positionX", 1.5), .. BeamMembers()[1..]]), "'positionX' of RectSerialization is not a float" },
