@@ -13,6 +13,8 @@ public sealed class AudioClip
     /// <summary>Longest sound held in memory (about 100 MB of stereo samples at 44.1 kHz).</summary>
     public const int MaxLengthSeconds = 600;
 
+    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+
     private readonly short[] _samples;
 
     internal AudioClip(string name, short[] samples, int channels, int sampleRate)
@@ -38,11 +40,30 @@ public sealed class AudioClip
     /// <summary>Interleaved samples, left channel first.</summary>
     public ReadOnlySpan<short> Samples => _samples;
 
-    /// <summary>The sound at <paramref name="assetPath"/>, or null with a warning when it is missing, damaged or of a kind not read.</summary>
+    /// <summary>
+    /// The sound at <paramref name="assetPath"/>, or null with a warning when it is missing,
+    /// damaged or of a kind not read. A sound is decoded once: loading the same file again (each
+    /// time a scene is built) gives the same clip, so the device keeps one upload of it.
+    /// </summary>
     public static AudioClip? Load(string assetPath)
     {
+        string file;
+        try
+        {
+            file = AssetStore.FullPath(assetPath);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warning($"Sound '{assetPath}' could not be loaded: {e.Message}");
+            return null;
+        }
+        lock (Loaded)
+            if (Loaded.TryGetValue(file, out var known)) return known;
         var data = AssetStore.TryReadBytes(assetPath);
-        return data is null ? null : Decode(assetPath, data);
+        var clip = data is null ? null : Decode(assetPath, data);
+        if (clip is not null)
+            lock (Loaded) Loaded[file] = clip;
+        return clip;
     }
 
     internal static AudioClip? Decode(string name, byte[] data)

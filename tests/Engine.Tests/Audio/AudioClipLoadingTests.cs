@@ -143,6 +143,20 @@ public class AudioClipLoadingTests
     }
 
     [Fact]
+    public void A_sound_is_decoded_once_and_a_path_out_of_the_assets_is_refused()
+    {
+        using var assets = new TempAssets();
+        var path = assets.Write("sounds/once.wav", TestWav.Tone(frames: 10));
+        var first = AudioClip.Load(path);
+        File.Delete(Path.Combine(assets.Folder, path));
+        using var log = new CapturedLog();
+
+        Assert.Same(first, AudioClip.Load(path));
+        Assert.Null(AudioClip.Load("../outside.wav"));
+        Assert.Contains("../outside.wav", Assert.Single(log.At(LogLevel.Warning)).Message);
+    }
+
+    [Fact]
     public void Random_bytes_after_a_wav_header_never_throw()
     {
         using var assets = new TempAssets();

@@ -1,0 +1,140 @@
+using Raylib_cs;
+using Zembrolix.Engine.Audio;
+using Zembrolix.Engine.Diagnostics;
+
+namespace Zembrolix.Desktop.Audio;
+
+/// <summary>
+/// One Raylib audio stream fed from a <see cref="PcmStream"/>: the voices of the sources (a clip
+/// in memory) and the music tracks (a file decoded as it plays). Looping wraps inside a block,
+/// so a loop has no gap; the end of a sound that does not loop is noticed once its last block
+/// has been heard, not when it was queued.
+/// </summary>
+internal sealed unsafe class RaylibStreamPlayer : IDisposable
+{
+    /// <summary>
+    /// Each of the stream's two blocks holds half a second at the normal pitch: enough that a
+    /// hum at a high pitch, which uses its samples faster, still outlasts a slow frame.
+    /// </summary>
+    private const float BlockSeconds = 0.5f;
+
+    private readonly PcmStream _source;
+    private readonly AudioStream _stream;
+    private readonly short[] _block;
+    private readonly int _blockFrames;
+    private bool _loop;
+    private int _requestsAfterEnd;
+
+    private RaylibStreamPlayer(PcmStream source, AudioStream stream, int blockFrames)
+    {
+        _source = source;
+        _stream = stream;
+        _blockFrames = blockFrames;
+        _block = new short[blockFrames * source.Channels];
+    }
+
+    /// <summary>True from <see cref="Play"/> until stopped, paused or ended.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public static RaylibStreamPlayer? Create(PcmStream source, string name)
+    {
+        var blockFrames = Math.Max(1024, (int)(source.SampleRate * BlockSeconds));
+        // The default block size is read when a stream is made; music loaded elsewhere keeps Raylib's own.
+        Raylib.SetAudioStreamBufferSizeDefault(blockFrames);
+        var stream = Raylib.LoadAudioStream((uint)source.SampleRate, 16, (uint)source.Channels);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (Raylib.IsAudioStreamValid(stream)) return new RaylibStreamPlayer(source, stream, blockFrames);
+        Log.Warning($"Sound '{name}': the audio device refused a stream of {source.Channels} channels at {source.SampleRate} Hz");
+        source.Dispose();
+        return null;
+    }
+
+    /// <summary>Plays from the first frame.</summary>
+    public void Play(float volume, float pitch, bool loop)
+    {
+        Raylib.StopAudioStream(_stream);
+        _source.Rewind();
+        _loop = loop;
+        _requestsAfterEnd = 0;
+        Set(volume, pitch);
+        IsPaused = false;
+        IsPlaying = true;
+        Refill();
+        if (IsPlaying) Raylib.PlayAudioStream(_stream);
+    }
+
+    public void Set(float volume, float pitch)
+    {
+        Raylib.SetAudioStreamVolume(_stream, volume);
+        Raylib.SetAudioStreamPitch(_stream, pitch);
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        Raylib.PauseAudioStream(_stream);
+        IsPlaying = false;
+        IsPaused = true;
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        Raylib.ResumeAudioStream(_stream);
+        IsPaused = false;
+        IsPlaying = true;
+    }
+
+    public void Stop()
+    {
+        Raylib.StopAudioStream(_stream);
+        IsPlaying = false;
+        IsPaused = false;
+    }
+
+    /// <summary>Fills every block the device has finished with.</summary>
+    public void Refill()
+    {
+        while (IsPlaying && Raylib.IsAudioStreamProcessed(_stream))
+        {
+            var frames = ReadBlock();
+            if (frames > 0)
+            {
+                fixed (short* data = _block) Raylib.UpdateAudioStream(_stream, data, frames);
+                continue;
+            }
+            // The two blocks are heard in turn: the first request after the last samples were
+            // queued frees the block before them, the second the block that held them.
+            if (++_requestsAfterEnd == 2)
+            {
+                Stop();
+                return;
+            }
+            Array.Clear(_block);
+            fixed (short* data = _block) Raylib.UpdateAudioStream(_stream, data, _blockFrames);
+        }
+    }
+
+    private int ReadBlock()
+    {
+        var channels = _source.Channels;
+        var filled = _source.Read(_block);
+        while (_loop && filled < _blockFrames)
+        {
+            _source.Rewind();
+            var more = _source.Read(_block.AsSpan(filled * channels));
+            // A sound that yields nothing after a rewind would spin here for ever.
+            if (more == 0) break;
+            filled += more;
+        }
+        return filled;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadAudioStream(_stream);
+        _source.Dispose();
+    }
+}
