@@ -31,6 +31,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
+        if (_disposed) return;
         if (!_uploads.TryGetValue(clip, out var sounds))
             _uploads[clip] = sounds = RaylibClipSounds.Upload(clip);
         sounds?.Play(volume, pitch);
@@ -38,6 +39,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (_disposed) return 0;
         var player = RaylibStreamPlayer.Create(PcmStream.FromClip(clip), clip.Name);
         if (player is null) return 0;
         player.Play(volume, pitch, loop);
@@ -61,6 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public int OpenMusic(string assetPath)
     {
+        if (_disposed) return 0;
         if (PcmStream.OpenAsset(assetPath) is not { } source) return 0;
         if (RaylibStreamPlayer.Create(source, assetPath) is not { } player) return 0;
         var handle = _nextHandle++;
@@ -87,8 +90,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Update(float seconds)
     {
-        foreach (var player in _voices.Values) player.Refill();
-        foreach (var player in _music.Values) player.Refill();
+        foreach (var player in _voices.Values) player.Refill(seconds);
+        foreach (var player in _music.Values) player.Refill(seconds);
     }
 
     public void Dispose()

@@ -7,8 +7,8 @@ namespace Zembrolix.Desktop.Audio;
 /// <summary>
 /// One Raylib audio stream fed from a <see cref="PcmStream"/>: the voices of the sources (a clip
 /// in memory) and the music tracks (a file decoded as it plays). Looping wraps inside a block,
-/// so a loop has no gap; the end of a sound that does not loop is noticed once its last block
-/// has been heard, not when it was queued.
+/// so a loop has no gap; a sound that does not loop ends when its last samples have been
+/// heard (within a frame), not when they were queued.
 /// </summary>
 internal sealed unsafe class RaylibStreamPlayer : IDisposable
 {
@@ -23,7 +23,9 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
     private readonly short[] _block;
     private readonly int _blockFrames;
     private bool _loop;
-    private int _requestsAfterEnd;
+    private float _pitch = 1f;
+    private int _lastBlockFrames;
+    private float? _tailSeconds;
 
     private RaylibStreamPlayer(PcmStream source, AudioStream stream, int blockFrames)
     {
@@ -57,11 +59,12 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
         Raylib.StopAudioStream(_stream);
         _source.Rewind();
         _loop = loop;
-        _requestsAfterEnd = 0;
+        _lastBlockFrames = 0;
+        _tailSeconds = null;
         Set(volume, pitch);
         IsPaused = false;
         IsPlaying = true;
-        Refill();
+        Refill(0f);
         if (IsPlaying) Raylib.PlayAudioStream(_stream);
     }
 
@@ -69,6 +72,7 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
     {
         Raylib.SetAudioStreamVolume(_stream, volume);
         Raylib.SetAudioStreamPitch(_stream, pitch);
+        _pitch = pitch;
     }
 
     public void Pause()
@@ -94,26 +98,36 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
         IsPaused = false;
     }
 
-    /// <summary>Fills every block the device has finished with.</summary>
-    public void Refill()
+    /// <summary>Fills every block the device has finished with, and ends the sound once its last samples have been heard.</summary>
+    public void Refill(float seconds)
     {
-        while (IsPlaying && Raylib.IsAudioStreamProcessed(_stream))
+        if (!IsPlaying) return;
+        if (_tailSeconds is { } tail)
         {
-            var frames = ReadBlock();
-            if (frames > 0)
-            {
-                fixed (short* data = _block) Raylib.UpdateAudioStream(_stream, data, frames);
-                continue;
-            }
-            // The two blocks are heard in turn: the first request after the last samples were
-            // queued frees the block before them, the second the block that held them.
-            if (++_requestsAfterEnd == 2)
+            _tailSeconds = tail - seconds;
+            if (_tailSeconds <= 0f)
             {
                 Stop();
                 return;
             }
-            Array.Clear(_block);
-            fixed (short* data = _block) Raylib.UpdateAudioStream(_stream, data, _blockFrames);
+        }
+        while (Raylib.IsAudioStreamProcessed(_stream))
+        {
+            var frames = ReadBlock();
+            if (frames == 0)
+            {
+                // The two blocks are heard in turn, so the device asking again after the last
+                // samples were queued means the block that holds them has just begun; the rest
+                // of the block is padding and the sound ends when those samples are through.
+                _tailSeconds ??= _lastBlockFrames / (_source.SampleRate * Math.Max(_pitch, AudioSource.MinPitch));
+                Array.Clear(_block);
+                frames = _blockFrames;
+            }
+            else
+            {
+                _lastBlockFrames = frames;
+            }
+            fixed (short* data = _block) Raylib.UpdateAudioStream(_stream, data, frames);
         }
     }
 
