@@ -40,7 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (_disposed) return 0;
-        var player = RaylibStreamPlayer.Create(PcmStream.FromClip(clip), clip.Name);
+        var player = RaylibStreamPlayer.Create(PcmStream.FromClip(clip), clip.Name, RaylibStreamPlayer.VoiceBlockSeconds);
         if (player is null) return 0;
         player.Play(volume, pitch, loop);
         var handle = _nextHandle++;
@@ -65,7 +65,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return 0;
         if (PcmStream.OpenAsset(assetPath) is not { } source) return 0;
-        if (RaylibStreamPlayer.Create(source, assetPath) is not { } player) return 0;
+        if (RaylibStreamPlayer.Create(source, assetPath, RaylibStreamPlayer.MusicBlockSeconds) is not { } player) return 0;
         var handle = _nextHandle++;
         _music.Add(handle, player);
         return handle;

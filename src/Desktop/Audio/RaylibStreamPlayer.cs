@@ -13,10 +13,17 @@ namespace Zembrolix.Desktop.Audio;
 internal sealed unsafe class RaylibStreamPlayer : IDisposable
 {
     /// <summary>
-    /// Each of the stream's two blocks holds half a second at the normal pitch: enough that a
-    /// hum at a high pitch, which uses its samples faster, still outlasts a slow frame.
+    /// A voice's two blocks hold half a second each at the normal pitch: enough that a hum at a
+    /// high pitch, which uses its samples faster, still outlasts a slow frame. Copying from a
+    /// clip costs next to nothing.
     /// </summary>
-    private const float BlockSeconds = 0.5f;
+    public const float VoiceBlockSeconds = 0.5f;
+
+    /// <summary>
+    /// Music plays at the normal pitch but is decoded on the frame that refills it (about 1 to
+    /// 4 ms per half second of Vorbis), so its blocks are shorter to spread that work thinner.
+    /// </summary>
+    public const float MusicBlockSeconds = 0.2f;
 
     private readonly PcmStream _source;
     private readonly AudioStream _stream;
@@ -40,9 +47,9 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
 
     public bool IsPaused { get; private set; }
 
-    public static RaylibStreamPlayer? Create(PcmStream source, string name)
+    public static RaylibStreamPlayer? Create(PcmStream source, string name, float blockSeconds)
     {
-        var blockFrames = Math.Max(1024, (int)(source.SampleRate * BlockSeconds));
+        var blockFrames = Math.Max(1024, (int)(source.SampleRate * blockSeconds));
         // The default block size is read when a stream is made; music loaded elsewhere keeps Raylib's own.
         Raylib.SetAudioStreamBufferSizeDefault(blockFrames);
         var stream = Raylib.LoadAudioStream((uint)source.SampleRate, 16, (uint)source.Channels);
