@@ -25,6 +25,12 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
     /// </summary>
     public const float MusicBlockSeconds = 0.2f;
 
+    /// <summary>
+    /// Raylib never makes a block shorter than the device's own period and pads what we write
+    /// to its length, so blocks stay well above any period a device uses.
+    /// </summary>
+    private const int MinBlockFrames = 4096;
+
     private readonly PcmStream _source;
     private readonly AudioStream _stream;
     private readonly short[] _block;
@@ -49,8 +55,8 @@ internal sealed unsafe class RaylibStreamPlayer : IDisposable
 
     public static RaylibStreamPlayer? Create(PcmStream source, string name, float blockSeconds)
     {
-        var blockFrames = Math.Max(1024, (int)(source.SampleRate * blockSeconds));
-        // The default block size is read when a stream is made; music loaded elsewhere keeps Raylib's own.
+        var blockFrames = Math.Max(MinBlockFrames, (int)(source.SampleRate * blockSeconds));
+        // Raylib reads the default block size when a stream is made, so it is set for this one only.
         Raylib.SetAudioStreamBufferSizeDefault(blockFrames);
         var stream = Raylib.LoadAudioStream((uint)source.SampleRate, 16, (uint)source.Channels);
         Raylib.SetAudioStreamBufferSizeDefault(0);

@@ -279,6 +279,24 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Disposing_the_audio_system_silences_everything_and_closes_the_backend()
+    {
+        var motor = NewSource(_hum, loop: true);
+        motor.Play();
+        var music = new GameObject("music").AddComponent<MusicSource>();
+        music.AssetPath = _assets.Write("music/theme.wav", TestWav.Tone(frames: 44100));
+        music.Loop = true;
+        music.Play();
+
+        _host.World.GetSystem<AudioSystem>()!.Dispose();
+
+        Assert.False(motor.IsPlaying);
+        Assert.False(music.IsPlaying);
+        Assert.True(Assert.Single(Audio.Voices).IsStopped);
+        Assert.True(Assert.Single(Audio.Music).IsClosed);
+    }
+
+    [Fact]
     public void Volume_and_pitch_out_of_range_are_brought_into_it()
     {
         var source = NewSource(_click);
