@@ -3,6 +3,9 @@ using Zembrolix.Bench;
 // One sub-command per benchmark: dotnet run -c Release --project bench -- NAME
 switch (args.FirstOrDefault())
 {
+    case "audio":
+        AudioBenchmark.Run();
+        return 0;
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
@@ -13,6 +16,6 @@ switch (args.FirstOrDefault())
         LevelTextBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: frame-loop, store, leveltext");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, store, leveltext");
         return 1;
 }

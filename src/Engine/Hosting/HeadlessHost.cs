@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Input;
 
@@ -6,7 +7,8 @@ namespace Zembrolix.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window on a fixed fake clock: every frame is exactly 1/60 s, input
-/// comes from a script, nothing is drawn on screen. Tests, tools and benchmarks use it.
+/// comes from a script, nothing is drawn on screen, sound goes to a <see cref="SilentAudioBackend"/>
+/// that records it. Tests, tools and benchmarks use it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -18,11 +20,13 @@ public sealed class HeadlessHost
         Input = new ScriptedInput();
         World = new World(Renderer, Input);
         World.MakeCurrent();
+        AudioSystem.AddTo(World, Audio);
     }
 
     public World World { get; }
     public ScriptedInput Input { get; }
     public HeadlessRenderBackend Renderer { get; }
+    public SilentAudioBackend Audio { get; } = new();
 
     public void Step(int frames = 1)
     {
