@@ -38,7 +38,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window at <paramref name="placement"/> (or the default size); null when the platform refuses.</summary>
     public static GameWindow? Open(WindowPlacement? placement)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(placement?.Width ?? DefaultWidth, placement?.Height ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
