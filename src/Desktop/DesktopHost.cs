@@ -6,6 +6,7 @@ using Zembrolix.Desktop.Windowing;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Imaging;
 using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Desktop;
@@ -24,13 +25,15 @@ internal static class DesktopHost
         }
         if (GameWindow.MissingDisplay() is { } reason)
         {
-            Console.Error.WriteLine(reason);
+            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            Console.Error.WriteLine($"({reason})");
             return 1;
         }
 
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        using var settings = SettingsStore.Open(DataFolder.Resolve(options.DataDir));
+        Settings.Store = settings;
         // The smoke run always uses the default size, so its screenshots compare across runs.
-        var placement = options.IsSmokeRun ? null : WindowPlacement.Load(dataDir);
+        var placement = options.IsSmokeRun ? null : WindowPlacement.Load(settings);
         using var window = GameWindow.Open(placement);
         if (window is null)
         {
@@ -60,7 +63,7 @@ internal static class DesktopHost
             world.Tick(window.FrameSeconds);
             if (world.Input.GetKeyDown(Key.F11)) window.ToggleFullScreen();
         }
-        window.Placement.Save(dataDir);
+        window.Placement.Save(settings);
         return 0;
     }
 

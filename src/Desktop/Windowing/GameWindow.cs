@@ -21,8 +21,6 @@ public sealed class GameWindow : IDisposable
 
     public float FrameSeconds => Raylib.GetFrameTime();
 
-    public bool IsFullScreen => _beforeFullScreen is not null;
-
     /// <summary>The windowed placement, also while full screen (the one to restore next time).</summary>
     public WindowPlacement Placement => _beforeFullScreen ?? CurrentPlacement();
 
@@ -30,9 +28,10 @@ public sealed class GameWindow : IDisposable
     public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return hasDisplay ? null : NoDisplayMessage;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        return DisplayProbe.Problem();
     }
 
     /// <summary>Opens the window at <paramref name="placement"/> (or the default size); null when the platform refuses.</summary>

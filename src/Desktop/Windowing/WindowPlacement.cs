@@ -1,66 +1,40 @@
-using System.Text.Json;
 using Zembrolix.Engine.Diagnostics;
+using Zembrolix.Engine.Storage;
 
 namespace Zembrolix.Desktop.Windowing;
 
 /// <summary>
-/// Where the window was and how large, kept in <c>window.json</c> in the data folder so the
-/// next start opens it the same way. A damaged or absurd file is logged and ignored.
+/// Where the window was and how large, kept in the settings store so the next start opens it
+/// the same way. Missing keys mean a first start; damaged or absurd values are logged and ignored.
 /// </summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 {
-    public const string FileName = "window.json";
+    public const string XKey = "window.x", YKey = "window.y", WidthKey = "window.width", HeightKey = "window.height";
     public const int MinWidth = 640, MinHeight = 360, MaxSide = 16384;
     private const int MaxOffset = 100_000;
+    private static readonly string[] Keys = [XKey, YKey, WidthKey, HeightKey];
 
     public bool IsSane =>
         Width is >= MinWidth and <= MaxSide && Height is >= MinHeight and <= MaxSide &&
-        Math.Abs(X) <= MaxOffset && Math.Abs(Y) <= MaxOffset;
+        X is >= -MaxOffset and <= MaxOffset && Y is >= -MaxOffset and <= MaxOffset;
 
-    public static WindowPlacement? Load(string dataDir)
+    public static WindowPlacement? Load(SettingsStore store)
     {
-        var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            var placement = new WindowPlacement(
-                root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
-                root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
-            if (placement.IsSane) return placement;
-            Log.Warning($"Window placement in '{path}' is out of range ({placement}); the window opens at its default size");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            Log.Warning($"Window placement in '{path}' is unreadable ({e.Message}); the window opens at its default size");
-        }
+        if (!Keys.Any(store.HasKey)) return null;
+        // A key missing, or holding another type than an integer, reads as this sentinel.
+        const int absent = int.MinValue;
+        var placement = new WindowPlacement(store.GetInt(XKey, absent), store.GetInt(YKey, absent),
+            store.GetInt(WidthKey, absent), store.GetInt(HeightKey, absent));
+        if (placement.IsSane) return placement;
+        Log.Warning($"The saved window placement is incomplete or out of range ({placement}); the window opens at its default size");
         return null;
     }
 
-    /// <summary>Writes a new file beside the old one and then replaces it, so a crash leaves one of the two whole.</summary>
-    public void Save(string dataDir)
+    public void Save(SettingsStore store)
     {
-        var path = Path.Combine(dataDir, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var stream = File.Create(temporary))
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("x", X);
-                json.WriteNumber("y", Y);
-                json.WriteNumber("width", Width);
-                json.WriteNumber("height", Height);
-                json.WriteEndObject();
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Window placement could not be saved to '{path}': {e.Message}");
-        }
+        store.SetInt(XKey, X);
+        store.SetInt(YKey, Y);
+        store.SetInt(WidthKey, Width);
+        store.SetInt(HeightKey, Height);
     }
 }
