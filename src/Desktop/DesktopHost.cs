@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Zembrolix.Desktop.Input;
+using Zembrolix.Desktop.Rendering;
+using Zembrolix.Desktop.Smoke;
+using Zembrolix.Desktop.Windowing;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Imaging;
+using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Scenes;
+
+namespace Zembrolix.Desktop;
+
+/// <summary>Opens the window, plugs the Raylib backend into a world and runs it in the mode the options ask for.</summary>
+internal static class DesktopHost
+{
+    public static int Run(DesktopOptions options)
+    {
+        var scenes = SceneCatalog.Names();
+        var firstScene = options.Scene ?? scenes.FirstOrDefault();
+        if (firstScene is null || !scenes.Contains(firstScene))
+        {
+            Console.Error.WriteLine($"Zembrolix: there is no scene '{firstScene}'; the scenes are: {string.Join(", ", scenes)}");
+            return 2;
+        }
+        if (GameWindow.MissingDisplay() is { } reason)
+        {
+            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            Console.Error.WriteLine($"({reason})");
+            return 1;
+        }
+
+        using var settings = SettingsStore.Open(DataFolder.Resolve(options.DataDir));
+        Settings.Store = settings;
+        // The smoke run always uses the default size, so its screenshots compare across runs.
+        var placement = options.IsSmokeRun ? null : WindowPlacement.Load(settings);
+        using var window = GameWindow.Open(placement);
+        if (window is null)
+        {
+            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            return 1;
+        }
+        using var renderer = new RaylibRenderBackend();
+        var world = new World(renderer, new RaylibInputSource());
+        world.MakeCurrent();
+        GameScenes.RegisterAll(world.Scenes);
+        var capture = new FrameCapture();
+        world.FrameDrawn += w => capture.Fulfil(() => ToImage(w.ReadBackFrame()));
+
+        if (options.IsSmokeRun) return SmokeRun.Run(world, window, capture, options.SmokeFrames, options.ShotsDir!);
+
+        world.Scenes.LoadSceneNow(firstScene);
+        if (options.TimeStartup)
+        {
+            world.Tick(window.FrameSeconds);
+            var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Console.WriteLine($"Startup: {elapsed.TotalMilliseconds:0} ms from process start to the first drawn frame");
+            return 0;
+        }
+
+        while (!window.ShouldClose)
+        {
+            world.Tick(window.FrameSeconds);
+            if (world.Input.GetKeyDown(Key.F11)) window.ToggleFullScreen();
+        }
+        window.Placement.Save(settings);
+        return 0;
+    }
+
+    private static Image ToImage(Engine.Graphics.FramePixels frame) => new(frame.Width, frame.Height, frame.Rgba);
+}
