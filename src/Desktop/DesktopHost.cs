@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Zembrolix.Desktop.Audio;
 using Zembrolix.Desktop.Input;
 using Zembrolix.Desktop.Rendering;
 using Zembrolix.Desktop.Smoke;
 using Zembrolix.Desktop.Windowing;
 using Zembrolix.Engine.Hosting;
-using Zembrolix.Engine.Imaging;
+using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Scenes;
@@ -44,10 +45,9 @@ internal static class DesktopHost
         var world = new World(renderer, new RaylibInputSource());
         world.MakeCurrent();
         GameScenes.RegisterAll(world.Scenes);
-        var capture = new FrameCapture();
-        world.FrameDrawn += w => capture.Fulfil(() => ToImage(w.ReadBackFrame()));
+        using var audio = AudioSystem.AddTo(world, (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
 
-        if (options.IsSmokeRun) return SmokeRun.Run(world, window, capture, options.SmokeFrames, options.ShotsDir!);
+        if (options.IsSmokeRun) return SmokeRun.Run(world, window, world.FrameCapture, options.SmokeFrames, options.ShotsDir!);
 
         world.Scenes.LoadSceneNow(firstScene);
         if (options.TimeStartup)
@@ -66,6 +66,4 @@ internal static class DesktopHost
         window.Placement.Save(settings);
         return 0;
     }
-
-    private static Image ToImage(Engine.Graphics.FramePixels frame) => new(frame.Width, frame.Height, frame.Rgba);
 }

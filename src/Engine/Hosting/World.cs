@@ -1,5 +1,6 @@
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Imaging;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Timing;
@@ -52,10 +53,10 @@ public sealed partial class World
     public IRenderBackend Renderer { get; }
     public ITextMeasurer TextMeasurer => Renderer;
     public ScreenSize Screen { get; private set; }
-    public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Raised when the frame's drawn pixels may be read back (after the end-of-frame routines).</summary>
-    public event Action<World>? FrameDrawn;
+    /// <summary>Pictures of the drawn frame: a request is answered after the next frame is drawn.</summary>
+    public FrameCapture FrameCapture { get; } = new();
+    public IReadOnlyList<GameObject> Objects => _objects;
 
     public Camera? MainCamera
     {
@@ -81,7 +82,7 @@ public sealed partial class World
     /// <summary>
     /// One frame, in this order: read input; frame-start systems; start new components; the
     /// fixed steps the accumulator holds (fixed updates, fixed-step routines, physics); updates;
-    /// routines; update systems; late updates; draw; end-of-frame routines and frame read-back;
+    /// routines; update systems; late updates; draw; end-of-frame routines and frame captures;
     /// show the frame; destroy what was asked; load the scene asked for.
     /// </summary>
     public void Tick(float frameSeconds)
@@ -114,7 +115,11 @@ public sealed partial class World
         Draw();
         _inEndOfFrame = true;
         Routines.Resume(ResumePoint.EndOfFrame);
-        FrameDrawn?.Invoke(this);
+        FrameCapture.Fulfil(() =>
+        {
+            var frame = Renderer.ReadBack();
+            return new Image(frame.Width, frame.Height, frame.Rgba);
+        });
         _inEndOfFrame = false;
         Renderer.Present();
 

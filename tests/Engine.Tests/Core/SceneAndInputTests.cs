@@ -177,3 +177,26 @@ public class SceneAndInputTests
         }
     }
 }
+
+public class WorldFrameCaptureTests
+{
+    [Fact]
+    public void A_capture_request_gets_the_frame_drawn_after_it()
+    {
+        var host = new HeadlessHost(64, 32);
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        var sprite = new GameObject("red").AddComponent<SpriteRenderer>();
+        sprite.Color = Color.Red;
+        Engine.Imaging.Image? shot = null;
+        host.World.FrameCapture.Request(image => shot = image);
+        host.Step();
+
+        Assert.NotNull(shot);
+        Assert.Equal((64, 32), (shot.Width, shot.Height));
+        // A 1 x 1 unit sprite at the centre of a 10-unit-high view covers about 3 x 3 pixels.
+        Assert.Equal(new Engine.Imaging.Color32(255, 0, 0), shot.GetPixel(32, 16));
+        Assert.Equal(new Engine.Imaging.Color32(0, 0, 0), shot.GetPixel(2, 2));
+        Assert.False(host.World.FrameCapture.HasPending);
+    }
+}
