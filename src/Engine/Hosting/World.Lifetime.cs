@@ -104,7 +104,7 @@ public sealed partial class World
 
     internal void UnloadSceneObjects()
     {
-        foreach (var s in _systems) Guard(s.OnSceneUnloading, s, "scene unloading");
+        ForEachSystem(static s => s.OnSceneUnloading(), "scene unloading");
         foreach (var go in _objects.ToArray())
             if (go.IsAlive && go.Transform.Parent is null && !go.KeepOnSceneLoad) DestroyTree(go);
         ProcessDestroyQueue();

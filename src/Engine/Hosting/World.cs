@@ -58,6 +58,10 @@ public sealed partial class World
     public FrameCapture FrameCapture { get; } = new();
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Grows whenever any transform of this world changes, so a system that mirrors
+    /// poses (physics) can tell in one comparison that nothing moved.</summary>
+    internal int TransformChanges;
+
     public Camera? MainCamera
     {
         get
@@ -91,7 +95,7 @@ public sealed partial class World
         Screen = new ScreenSize(Renderer.ScreenWidth, Renderer.ScreenHeight);
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame(InputSource);
-        foreach (var s in _systems) Guard(s.OnFrameStart, s, "frame start");
+        ForEachSystem(static s => s.OnFrameStart(), "frame start");
         RunStarts();
 
         var steps = 0;
@@ -101,16 +105,16 @@ public sealed partial class World
             RunStarts();
             RunPhase(_lists.Fixed, static c => c.FixedUpdate(), "FixedUpdate");
             Routines.Resume(ResumePoint.FixedUpdate);
-            foreach (var s in _systems) Guard(() => s.OnFixedStep(Time.FixedDeltaTime), s, "fixed step");
+            ForEachSystem(s => s.OnFixedStep(Time.FixedDeltaTime), "fixed step");
             Time.InFixedStep = false;
         }
 
         RunStarts();
         RunPhase(_lists.Update, static c => c.Update(), "Update");
         Routines.Resume(ResumePoint.Update);
-        foreach (var s in _systems) Guard(s.OnUpdate, s, "update");
+        ForEachSystem(static s => s.OnUpdate(), "update");
         RunPhase(_lists.Late, static c => c.LateUpdate(), "LateUpdate");
-        foreach (var s in _systems) Guard(s.OnLateUpdate, s, "late update");
+        ForEachSystem(static s => s.OnLateUpdate(), "late update");
 
         Draw();
         _inEndOfFrame = true;
@@ -145,8 +149,19 @@ public sealed partial class World
         if (camera is not null)
             foreach (var r in _lists.SortedRenderers())
                 Guard(() => r.Collect(_drawList, camera), r, "drawing");
-        foreach (var s in _systems) Guard(() => s.OnDraw(_drawList), s, "drawing");
+        ForEachSystem(s => s.OnDraw(_drawList), "drawing");
         Renderer.Draw(_drawList);
+    }
+
+    /// <summary>By index, because a system may be added while another runs (the physics world
+    /// is created by the first rigid body, which may be made in any hook).</summary>
+    private void ForEachSystem(Action<IEngineSystem> call, string what)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            Guard(() => call(s), s, what);
+        }
     }
 
     private void RunPhase(List<Component> list, Action<Component> call, string phase)

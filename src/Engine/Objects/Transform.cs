@@ -127,6 +127,23 @@ public sealed class Transform : Component
         Rotation = rotation;
     }
 
+    /// <summary>World position in the plane (z kept) and world rotation at once, as one change:
+    /// the physics write-back poses hundreds of bodies a step.</summary>
+    internal void SetPose2D(Vector2 position, float rotation)
+    {
+        if (_parent is null)
+        {
+            _localPosition = new Vector3(position, _localPosition.Z);
+            _localRotation = rotation;
+        }
+        else
+        {
+            _localPosition = new Vector3(_parent.InverseTransformPoint(position), _localPosition.Z);
+            _localRotation = rotation - _parent.Rotation;
+        }
+        Changed();
+    }
+
     public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Moves this transform under a new parent (or to the root with null).</summary>
@@ -189,6 +206,7 @@ public sealed class Transform : Component
     {
         _worldDirty = true;
         Version++;
+        GameObject.World.TransformChanges++;
         foreach (var child in _children) child.Changed();
     }
 

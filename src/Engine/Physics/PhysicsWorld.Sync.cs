@@ -1,0 +1,184 @@
+using System.Numerics;
+using Zembrolix.Engine.Objects;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+
+namespace Zembrolix.Engine.Physics;
+
+/// <summary>Keeping transforms and bodies in step both ways.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Relative-frame drift below this (units) is rounding, not a move of a child collider.</summary>
+    private const float FrameTolerance = 1e-4f;
+
+    /// <summary>How deep rigid bodies may nest under moving rigid bodies and still be posed in one write-back.</summary>
+    private const int MaxNestedPasses = 8;
+
+    private readonly List<AShape> _shapeBuffer = [];
+    private readonly List<RigidBody> _massDirty = [];
+    private bool _dirty = true;
+    private int _seenTransformChanges = -1;
+
+    /// <summary>
+    /// Brings the simulation up to the scene: bodies whose transform moved are put where the
+    /// transform says, colliders that moved relative to their body, changed size or changed
+    /// body are rebuilt, masses are reapplied and joints are (re)made. Does nothing when no
+    /// transform changed and nothing was invalidated.
+    /// </summary>
+    internal void Sync()
+    {
+        if (!_dirty && _seenTransformChanges == _owner.TransformChanges) return;
+        _dirty = false;
+        foreach (var rb in _bodies)
+            if (rb.SyncedVersion != rb.Transform.Version) PushPose(rb);
+        foreach (var c in _colliders)
+            if (c.NeedsRebuild || c.SyncedVersion != c.Transform.Version) Refresh(c);
+        foreach (var rb in _massDirty)
+            if (rb.Body is not null) ApplyMass(rb);
+        _massDirty.Clear();
+        foreach (var j in _joints)
+            if (j.NeedsRebuild) j.Connect(this);
+        _seenTransformChanges = _owner.TransformChanges;
+    }
+
+    private static void PushPose(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var body = rb.Body!;
+        body.SetTransform(t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians);
+        if (body.BodyType != ABodyType.Static) body.Awake = true;
+        rb.SyncedVersion = t.Version;
+    }
+
+    private void Refresh(Collider c)
+    {
+        var t = c.Transform;
+        var owner = FindOwner(t);
+        var frame = Pose(owner?.Transform ?? t);
+        Matrix3x2.Invert(frame, out var toFrame);
+        var toBody = t.LocalToWorldMatrix * toFrame;
+        if (c.NeedsRebuild || owner != c.Owner || !Same(toBody, c.ShapeToBody)) Rebuild(c, owner, toBody);
+        if (owner is null && c.StaticBody is { } staticBody)
+            staticBody.SetTransform(t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians);
+        c.SyncedVersion = t.Version;
+    }
+
+    private void Rebuild(Collider c, RigidBody? owner, in Matrix3x2 toBody)
+    {
+        c.DestroyFixtures();
+        if (!ReferenceEquals(c.Owner, owner))
+        {
+            if (c.Owner is { } previous)
+            {
+                previous.Colliders.Remove(c);
+                QueueMass(previous);
+            }
+            c.Owner = owner;
+            owner?.Colliders.Add(c);
+        }
+        ABody body;
+        if (owner is not null)
+        {
+            RemoveStaticBody(c);
+            body = owner.Body!;
+            QueueMass(owner);
+        }
+        else
+        {
+            body = c.StaticBody ??= Aether.CreateBody(c.Transform.Position2D.ToAether(), c.Transform.Rotation * AetherConvert.DegreesToRadians, ABodyType.Static);
+        }
+        _shapeBuffer.Clear();
+        c.AddShapes(toBody, _shapeBuffer);
+        c.CreateFixtures(body, _shapeBuffer);
+        c.ShapeToBody = toBody;
+        c.NeedsRebuild = false;
+    }
+
+    private void QueueMass(RigidBody rb)
+    {
+        if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+    }
+
+    /// <summary>The nearest enabled rigid body on this object or a parent.</summary>
+    private static RigidBody? FindOwner(Transform t)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            foreach (var component in at.GameObject.Components)
+                if (component is RigidBody { Body: not null } rb) return rb;
+        return null;
+    }
+
+    /// <summary>A body's frame: its transform's world position and rotation, without scale.</summary>
+    private static Matrix3x2 Pose(Transform t) =>
+        Matrix3x2.CreateRotation(t.Rotation * AetherConvert.DegreesToRadians) * Matrix3x2.CreateTranslation(t.Position2D);
+
+    private static bool Same(in Matrix3x2 a, in Matrix3x2 b) =>
+        MathF.Abs(a.M11 - b.M11) < FrameTolerance && MathF.Abs(a.M12 - b.M12) < FrameTolerance &&
+        MathF.Abs(a.M21 - b.M21) < FrameTolerance && MathF.Abs(a.M22 - b.M22) < FrameTolerance &&
+        MathF.Abs(a.M31 - b.M31) < FrameTolerance && MathF.Abs(a.M32 - b.M32) < FrameTolerance;
+
+    /// <summary>
+    /// Spreads the body's set mass over its solid shapes by area (over all its shapes when every
+    /// one is a trigger), so the centre of mass and the inertia follow the shapes.
+    /// </summary>
+    internal void ApplyMass(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        var anySolid = rb.Colliders.Any(c => !c.IsTrigger && c.Fixtures.Count > 0);
+        var area = 0f;
+        foreach (var c in rb.Colliders)
+            if (!anySolid || !c.IsTrigger)
+                foreach (var f in c.Fixtures) area += Area(f.Shape);
+        var density = area > 0f ? rb.Mass / area : 0f;
+        foreach (var c in rb.Colliders)
+        {
+            var d = !anySolid || !c.IsTrigger ? density : 0f;
+            foreach (var f in c.Fixtures) f.Shape.Density = d;
+        }
+        body.ResetMassData();
+        if (area <= 0f) body.Mass = rb.Mass;
+    }
+
+    private static float Area(AShape shape) => shape switch
+    {
+        ACircleShape circle => MathF.PI * circle.Radius * circle.Radius,
+        APolygonShape polygon => polygon.Vertices.GetArea(),
+        _ => 0f,
+    };
+
+    /// <summary>Every awake moving body's pose goes to its transform, parents before the bodies
+    /// nested under them. The next sync looks at every version again, so a static collider
+    /// carried by a moving parent follows it.</summary>
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies) WritePose(rb);
+        for (var pass = 0; pass < MaxNestedPasses; pass++)
+        {
+            var again = false;
+            foreach (var rb in _bodies)
+                if (rb.SyncedVersion != rb.Transform.Version && rb.Body!.BodyType != ABodyType.Static && rb.Body.Awake)
+                {
+                    WritePose(rb);
+                    again = true;
+                }
+            if (!again) break;
+        }
+    }
+
+    private static void WritePose(RigidBody rb)
+    {
+        var body = rb.Body!;
+        if (body.BodyType == ABodyType.Static || !body.Awake) return;
+        var t = rb.Transform;
+        t.SetPose2D(body.Position.ToNumerics(), body.Rotation * AetherConvert.RadiansToDegrees);
+        var version = t.Version;
+        rb.SyncedVersion = version;
+        // Colliders on the body's own object keep their frame when the body moves.
+        foreach (var c in rb.Colliders)
+            if (ReferenceEquals(c.Transform, t)) c.SyncedVersion = version;
+    }
+}
