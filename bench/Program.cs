@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
+    case "physics":
+        PhysicsBenchmark.Run();
+        return 0;
     case "store":
         StoreBenchmark.Run();
         return 0;
@@ -16,6 +19,6 @@ switch (args.FirstOrDefault())
         LevelTextBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, store, leveltext");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, physics, store, leveltext");
         return 1;
 }

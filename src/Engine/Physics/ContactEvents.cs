@@ -8,7 +8,9 @@ namespace Zembrolix.Engine.Physics;
 /// <summary>
 /// Turns the library's per-piece contacts into one enter and one exit per pair of colliders
 /// (a concave polygon is several pieces), holds them while the world is stepping, and hands
-/// them to the handlers afterwards.
+/// them to the handlers afterwards. A pair is followed only when, as it starts touching, one
+/// side has a handler: a tumbling chain starts and ends contacts every step, and following
+/// pairs nobody listens to costs more than the facade may add to a step.
 /// </summary>
 internal sealed class ContactEvents
 {
@@ -29,6 +31,7 @@ internal sealed class ContactEvents
             _touching[key] = touch with { Pieces = touch.Pieces + 1 };
             return true;
         }
+        if (!HasHandler(a) && !HasHandler(b)) return true;
         var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
         _touching[key] = new Touch(1, trigger);
         if (trigger)
@@ -76,7 +79,7 @@ internal sealed class ContactEvents
         _targets.AddRange(own.GameObject.Components);
         if (own.Owner is { } body && !ReferenceEquals(body.GameObject, own.GameObject)) _targets.AddRange(body.GameObject.Components);
         var collision = new Collision(other, own, e.Point, e.Normal * side, e.RelativeVelocity * side);
-        foreach (var target in _targets.ToArray())
+        foreach (var target in _targets)
         {
             if (!target.IsActiveAndEnabled) continue;
             try
@@ -97,6 +100,19 @@ internal sealed class ContactEvents
                 Log.Exception(ex, $"{(e.Enter ? "enter" : "exit")} handler of {target}");
             }
         }
+    }
+
+    private static bool HasHandler(Collider c)
+    {
+        if (HasHandler(c.GameObject)) return true;
+        return c.Owner is { } body && !ReferenceEquals(body.GameObject, c.GameObject) && HasHandler(body.GameObject);
+    }
+
+    private static bool HasHandler(GameObject go)
+    {
+        foreach (var component in go.Components)
+            if (component is ICollisionHandler or ITriggerHandler) return true;
+        return false;
     }
 
     private static (int, int) Key(Collider a, Collider b) =>
