@@ -18,7 +18,10 @@ public static class PhysicsLayers
     /// <summary>Sandbox parts that must not collide with one another.</summary>
     public const int SandboxParts = 10;
 
-    /// <summary>Handles, bolt icons, pens, the end zone and the non-colliding templates.</summary>
+    /// <summary>
+    /// The layer overlap tests skip: handles, bolt icons, pens and the end zone (whose colliders
+    /// are triggers, so they push nothing), and sandbox parts built with collisions on.
+    /// </summary>
     public const int NonCollider = 11;
 
     public const int AllLayers = ~0;
@@ -46,9 +49,10 @@ public static class PhysicsLayers
         var m = new int[Count];
         for (var i = 0; i < Count; i++) m[i] = AllLayers;
 
-        // The non-colliding layer touches nothing, itself included: handles, icons and the end
-        // zone are found by queries and presses, never pushed by a body.
-        Separate(m, NonCollider, Enumerable.Range(0, Count));
+        // Layer 11 collides like the default layer. Sandbox parts built with collisions on live
+        // there and must hit one another and the level objects of layer 0; the handles, icons
+        // and zones that share it are triggers, which push nothing whatever the matrix says.
+        // What makes layer 11 "non-colliding" is that the build-mode overlap test skips it.
 
         // The red zone only marks where the player may not build: parts placed over it are
         // caught by the overlap test, while level objects and parts in play pass through it.

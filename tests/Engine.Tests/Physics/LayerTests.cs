@@ -10,9 +10,9 @@ public class LayerTests
     [InlineData(0, 5, true)]
     [InlineData(0, 10, true)]
     [InlineData(10, 10, false)]
-    [InlineData(11, 11, false)]
-    [InlineData(11, 0, false)]
-    [InlineData(11, 10, false)]
+    [InlineData(11, 11, true)]
+    [InlineData(11, 0, true)]
+    [InlineData(11, 10, true)]
     [InlineData(9, 0, false)]
     [InlineData(9, 9, false)]
     [InlineData(31, 0, true)]
@@ -23,9 +23,10 @@ public class LayerTests
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.NonCollider, true)]
-    [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.Default, true)]
-    [InlineData(PhysicsLayers.Default, PhysicsLayers.NonCollider, true)]
+    [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.NonCollider, false)]
+    [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.Default, false)]
+    [InlineData(PhysicsLayers.RedZone, PhysicsLayers.Default, true)]
+    [InlineData(PhysicsLayers.Default, PhysicsLayers.RedZone, true)]
     [InlineData(PhysicsLayers.SandboxParts, PhysicsLayers.SandboxParts, true)]
     [InlineData(PhysicsLayers.SandboxParts, PhysicsLayers.Default, false)]
     [InlineData(PhysicsLayers.Default, PhysicsLayers.Default, false)]
@@ -41,19 +42,38 @@ public class LayerTests
         Assert.Equal(fallsThrough, box.Transform.Position2D.Y < -1f);
     }
 
-    [Fact]
-    public void Non_colliding_objects_never_collide_with_each_other()
+    [Theory]
+    [InlineData(PhysicsLayers.SandboxParts, false)]
+    [InlineData(PhysicsLayers.NonCollider, true)]
+    public void Sandbox_parts_collide_with_each_other_only_on_the_collision_layer(int layer, bool collide)
     {
         var scene = new PhysicsScene();
         var lower = PhysicsScene.Box("lower", new Vector2(0f, 0f), Vector2.One);
         var upper = PhysicsScene.Box("upper", new Vector2(0.2f, 0.5f), Vector2.One);
-        lower.Layer = upper.Layer = PhysicsLayers.NonCollider;
+        lower.Layer = upper.Layer = layer;
         lower.GetComponent<RigidBody>()!.UseGravity = false;
+        upper.GetComponent<RigidBody>()!.UseGravity = false;
 
         scene.StepPhysics(50);
 
-        Assert.Equal(new Vector2(0f, 0f), lower.Transform.Position2D);
-        Assert.Equal(0.2f, upper.Transform.Position2D.X, 1e-4f);
+        // Overlapping solid boxes are pushed apart only when their layers collide.
+        var moved = Vector2.Distance(upper.Transform.Position2D, new Vector2(0.2f, 0.5f)) > 0.05f;
+        Assert.Equal(collide, moved);
+    }
+
+    [Fact]
+    public void Trigger_colliders_on_the_non_colliding_layer_push_nothing()
+    {
+        var scene = new PhysicsScene();
+        PhysicsScene.Floor();
+        var handle = PhysicsScene.Box("handle", new Vector2(0f, 0.4f), Vector2.One, RigidBodyType.Static);
+        handle.Layer = PhysicsLayers.NonCollider;
+        handle.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var box = PhysicsScene.Box("box", new Vector2(0f, 3f), Vector2.One);
+
+        scene.StepPhysics(90);
+
+        Assert.InRange(box.Transform.Position2D.Y, 0.45f, 0.55f);
     }
 
     [Fact]
@@ -80,7 +100,7 @@ public class LayerTests
         scene.StepPhysics(30);
         Assert.InRange(box.Transform.Position2D.Y, 0.45f, 0.55f);
 
-        box.Layer = PhysicsLayers.NonCollider;
+        box.Layer = PhysicsLayers.RedZone;
         box.GetComponent<RigidBody>()!.WakeUp();
         scene.StepPhysics(30);
 
