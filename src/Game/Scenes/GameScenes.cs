@@ -14,5 +14,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(EngineDemo, EngineDemoScene.Build);
+        UiGalleryScene.Register(scenes);
     }
 }
