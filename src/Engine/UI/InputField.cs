@@ -147,47 +147,88 @@ public sealed class InputField : Selectable, IDragHandler, IUiDrawable
         Blur();
     }
 
+    /// <summary>The frame's keys and typed text in the order they came, each with the modifiers held at its moment.</summary>
     private void TakeKeys(InputState input)
     {
-        var before = _edit.Text;
+        var reported = _edit.Text;
         var caretBefore = (_edit.Caret, _edit.Anchor);
-        var shift = input.Shift;
-        if (input.Control)
+        var mods = HeldModifiers.AtFrameStart(input);
+        foreach (var e in input.FrameEvents)
         {
-            if (input.GetKeyDown(Key.A)) _edit.SelectAll();
-            if (input.GetKeyDown(Key.C) && _edit.HasSelection && !IsPassword) input.Clipboard = _edit.SelectedText;
-            if (input.GetKeyDown(Key.X) && _edit.HasSelection && !IsPassword)
+            if (!IsFocused) break;
+            switch (e.Kind)
             {
-                input.Clipboard = _edit.SelectedText;
-                _edit.Backspace();
+                case InputEventKind.KeyUp:
+                    mods.Set(e.Key, false);
+                    if (e.Key == _repeatKey) _repeatKey = Key.None;
+                    break;
+                case InputEventKind.KeyDown:
+                    mods.Set(e.Key, true);
+                    Press(e.Key, mods, input, ref reported);
+                    break;
+                // Letters typed with Ctrl are commands; AltGr (Ctrl+Alt) still types.
+                case InputEventKind.Text when e.Text is { } typed && (!mods.Control || mods.Alt):
+                    _edit.Insert(typed);
+                    break;
             }
-            if (input.GetKeyDown(Key.V)) _edit.Insert(input.Clipboard);
         }
-        // Letters typed with Ctrl are commands; AltGr (Ctrl+Alt) still types.
-        var altGr = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((!input.Control || altGr) && input.TypedText.Length > 0) _edit.Insert(input.TypedText);
-        foreach (var key in (ReadOnlySpan<Key>)[Key.Backspace, Key.Delete, Key.Left, Key.Right])
-            if (input.GetKeyDown(key)) StartRepeat(key, shift);
-        if (_repeatKey != Key.None)
+        if (IsFocused && _repeatKey != Key.None)
         {
             if (!input.GetKey(_repeatKey)) _repeatKey = Key.None;
             else if (Time.UnscaledTime >= _repeatAt)
             {
                 _repeatAt += RepeatInterval;
-                Act(_repeatKey, shift);
+                Act(_repeatKey, input.Shift);
             }
         }
-        if (input.GetKeyDown(Key.Home)) _edit.MoveTo(0, shift);
-        if (input.GetKeyDown(Key.End)) _edit.MoveTo(_edit.Text.Length, shift);
+        Report(ref reported);
+        if (_edit.Text != reported || caretBefore != (_edit.Caret, _edit.Anchor)) RestartBlink();
+    }
 
-        if (_edit.Text != before) OnValueChanged.Invoke(_edit.Text);
-        if (_edit.Text != before || caretBefore != (_edit.Caret, _edit.Anchor)) RestartBlink();
-        if (input.GetKeyDown(Key.Enter))
+    private void Press(Key key, HeldModifiers mods, InputState input, ref string reported)
+    {
+        switch (key)
         {
-            OnSubmit.Invoke(_edit.Text);
-            Blur();
+            case Key.A when mods.Control:
+                _edit.SelectAll();
+                break;
+            case Key.C when mods.Control && _edit.HasSelection && !IsPassword:
+                input.Clipboard = _edit.SelectedText;
+                break;
+            case Key.X when mods.Control && _edit.HasSelection && !IsPassword:
+                input.Clipboard = _edit.SelectedText;
+                _edit.Backspace();
+                break;
+            case Key.V when mods.Control:
+                _edit.Insert(input.Clipboard);
+                break;
+            case Key.Backspace or Key.Delete or Key.Left or Key.Right:
+                StartRepeat(key, mods.Shift);
+                break;
+            case Key.Home:
+                _edit.MoveTo(0, mods.Shift);
+                break;
+            case Key.End:
+                _edit.MoveTo(_edit.Text.Length, mods.Shift);
+                break;
+            case Key.Enter:
+                Report(ref reported);
+                OnSubmit.Invoke(_edit.Text);
+                Blur();
+                break;
+            case Key.Escape:
+                Report(ref reported);
+                Blur();
+                break;
         }
-        else if (input.GetKeyDown(Key.Escape)) Blur();
+    }
+
+    /// <summary>Tells the listeners of a new text once, before a submit or the end of the frame.</summary>
+    private void Report(ref string reported)
+    {
+        if (_edit.Text == reported) return;
+        reported = _edit.Text;
+        OnValueChanged.Invoke(reported);
     }
 
     private void StartRepeat(Key key, bool shift)

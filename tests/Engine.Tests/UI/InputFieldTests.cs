@@ -57,6 +57,28 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Keys_tapped_within_one_frame_count_in_their_order_with_the_modifiers_held_between()
+    {
+        var (bed, field) = FocusedField("abcdef");
+        var order = new List<string>();
+        field.OnValueChanged.AddListener(t => order.Add("value " + t));
+        field.OnSubmit.AddListener(t => order.Add("submit " + t));
+        InputEvent Down(Key k) => InputEvent.KeyDown(k);
+        InputEvent Up(Key k) => InputEvent.KeyUp(k);
+
+        bed.Host.Input.Frame(Down(Key.LeftShift), Down(Key.Left), Up(Key.Left), Down(Key.Left), Up(Key.Left), Up(Key.LeftShift));
+        bed.Host.Step();
+        Assert.Equal("ef", field.SelectedText);
+
+        bed.Host.Input.Frame(Down(Key.Backspace), Up(Key.Backspace), Down(Key.Backspace), Up(Key.Backspace), InputEvent.Typed("Z"),
+            Down(Key.Enter), Up(Key.Enter), InputEvent.Typed("lost"));
+        bed.Host.Step();
+        Assert.Equal("abcZ", field.Text);
+        Assert.Equal(["value abcZ", "submit abcZ"], order);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
     public void Home_end_delete_and_arrows_move_and_remove_around_the_caret()
     {
         var (bed, field) = FocusedField("abcdef");
