@@ -18,7 +18,10 @@ switch (args.FirstOrDefault())
     case "leveltext":
         LevelTextBenchmark.Run();
         return 0;
+    case "ui":
+        UiBenchmark.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, physics, store, leveltext");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, physics, store, leveltext, ui");
         return 1;
 }
