@@ -4,9 +4,10 @@ using Zembrolix.Engine.Graphics;
 namespace Zembrolix.Engine.Hosting;
 
 /// <summary>
-/// A plain CPU rasteriser for the headless backend: filled meshes, circles, lines and the
-/// boxes of texts and textures, blended over the background. Good enough for tests that
-/// look at where things are drawn and in which colour, not for anti-aliased pictures.
+/// A plain CPU rasteriser for the headless backend: filled meshes, circles and the boxes of
+/// textures, blended over the background, within the clip rectangles (nested clips keep only
+/// what lies inside all of them). Good enough for tests that look at where things are drawn
+/// and in which colour, not for anti-aliased pictures.
 /// </summary>
 internal static class SoftwareRasterizer
 {
@@ -14,7 +15,8 @@ internal static class SoftwareRasterizer
     {
         int w = Math.Max(1, list.ScreenWidth), h = Math.Max(1, list.ScreenHeight);
         var px = new byte[w * h * 4];
-        var canvas = new Canvas(px, w, h);
+        var canvas = new Canvas(px, w, h, 0, 0, w - 1, h - 1);
+        var outerClips = new Stack<Canvas>();
         canvas.FillAll(list.Background);
         foreach (var cmd in list.Commands)
         {
@@ -33,13 +35,26 @@ internal static class SoftwareRasterizer
                 case DrawKind.Circle:
                     canvas.FillCircle(cmd.Position, cmd.Radius, cmd.Fill);
                     break;
+                case DrawKind.ClipBegin:
+                    outerClips.Push(canvas);
+                    canvas = canvas.Clipped(cmd.Position, cmd.Extra);
+                    break;
+                case DrawKind.ClipEnd when outerClips.Count > 0:
+                    canvas = outerClips.Pop();
+                    break;
             }
         }
         return new FramePixels(w, h, px);
     }
 
-    private readonly struct Canvas(byte[] px, int w, int h)
+    /// <summary>The pixels, and the inclusive pixel bounds drawing may touch.</summary>
+    private readonly struct Canvas(byte[] px, int w, int h, int x0, int y0, int x1, int y1)
     {
+        /// <summary>Keeps the pixels whose centres lie in the rectangle, within the bounds so far.</summary>
+        public Canvas Clipped(Vector2 topLeft, Vector2 size) =>
+            new(px, w, h, Math.Max(x0, (int)MathF.Ceiling(topLeft.X - 0.5f)), Math.Max(y0, (int)MathF.Ceiling(topLeft.Y - 0.5f)),
+                Math.Min(x1, (int)MathF.Floor(topLeft.X + size.X - 0.5f)), Math.Min(y1, (int)MathF.Floor(topLeft.Y + size.Y - 0.5f)));
+
         public void FillAll(Color c)
         {
             var (r, g, b, a) = c.ToBytes();
@@ -49,10 +64,10 @@ internal static class SoftwareRasterizer
         public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
         {
             if (color.A <= 0f) return;
-            var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-            var maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-            var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-            var maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            var minX = Math.Max(x0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+            var maxX = Math.Min(x1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            var minY = Math.Max(y0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+            var maxY = Math.Min(y1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
             var area = Edge(a, b, c);
             if (MathF.Abs(area) < 1e-6f) return;
             for (var y = minY; y <= maxY; y++)
@@ -67,8 +82,8 @@ internal static class SoftwareRasterizer
         public void FillCircle(Vector2 centre, float radius, Color color)
         {
             if (color.A <= 0f) return;
-            var minX = Math.Max(0, (int)(centre.X - radius)); var maxX = Math.Min(w - 1, (int)(centre.X + radius) + 1);
-            var minY = Math.Max(0, (int)(centre.Y - radius)); var maxY = Math.Min(h - 1, (int)(centre.Y + radius) + 1);
+            var minX = Math.Max(x0, (int)(centre.X - radius)); var maxX = Math.Min(x1, (int)(centre.X + radius) + 1);
+            var minY = Math.Max(y0, (int)(centre.Y - radius)); var maxY = Math.Min(y1, (int)(centre.Y + radius) + 1);
             for (var y = minY; y <= maxY; y++)
                 for (var x = minX; x <= maxX; x++)
                     if (Vector2.DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), centre) <= radius * radius) Blend(x, y, color);

@@ -99,6 +99,23 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Pages_are_drawn_only_inside_the_viewport()
+    {
+        var (bed, view, _) = Pager(2);
+        foreach (var page in view.Content!.Transform.Children)
+            UiFactory.CreateImage(page, "Fill", Vector2.Zero, Graphics.Color.Red).RectTransform.Stretch();
+        bed.Host.Step();
+        var frame = bed.Host.Renderer.ReadBack();
+        bool RedAt(int x, int y) => frame.Rgba[(y * frame.Width + x) * 4] == 255 && frame.Rgba[(y * frame.Width + x) * 4 + 1] == 0;
+
+        // The viewport spans x 560 to 1360; the second page lies to its right, off the view.
+        Assert.True(RedAt(600, 540));
+        Assert.True(RedAt(1355, 540));
+        Assert.False(RedAt(1365, 540));
+        Assert.False(RedAt(1700, 540));
+    }
+
+    [Fact]
     public void Next_and_previous_page_glide_one_page_and_stop_at_the_ends()
     {
         var (bed, view, _) = Pager(3);
