@@ -150,8 +150,8 @@ public sealed class InputField : Selectable, IDragHandler, IUiDrawable
     /// <summary>The frame's keys and typed text in the order they came, each with the modifiers held at its moment.</summary>
     private void TakeKeys(InputState input)
     {
+        var before = (_edit.Text, _edit.Caret, _edit.Anchor);
         var reported = _edit.Text;
-        var caretBefore = (_edit.Caret, _edit.Anchor);
         var mods = HeldModifiers.AtFrameStart(input);
         foreach (var e in input.FrameEvents)
         {
@@ -182,7 +182,7 @@ public sealed class InputField : Selectable, IDragHandler, IUiDrawable
             }
         }
         Report(ref reported);
-        if (_edit.Text != reported || caretBefore != (_edit.Caret, _edit.Anchor)) RestartBlink();
+        if (before != (_edit.Text, _edit.Caret, _edit.Anchor)) RestartBlink();
     }
 
     private void Press(Key key, HeldModifiers mods, InputState input, ref string reported)

@@ -22,8 +22,6 @@ internal sealed class PointerRouter(UiSystem system)
 
     public Vector2 MousePosition { get; private set; }
 
-    public IEnumerable<PointerEventData> Pointers => _pointers.Values.Select(p => p.Data);
-
     public void Process(InputState input)
     {
         foreach (var e in input.FrameEvents)

@@ -11,8 +11,6 @@ public sealed class UiEvent
 {
     private Action[] _listeners = [];
 
-    public int ListenerCount => _listeners.Length;
-
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
 
     public void RemoveListener(Action listener)
@@ -37,8 +35,6 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private Action<T>[] _listeners = [];
-
-    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action<T> listener) => _listeners = [.. _listeners, listener];
 

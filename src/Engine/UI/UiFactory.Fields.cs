@@ -53,6 +53,7 @@ public static partial class UiFactory
     {
         var content = view.Content ?? throw new InvalidOperationException($"{view} has no content to hold pages");
         var page = CreateRect(content, name, Vector2.Zero);
+        // Positions are shares of the whole strip, so the page shown is placed again for the new count.
         view.GoToPage(view.CurrentPage, animate: false);
         return page;
     }

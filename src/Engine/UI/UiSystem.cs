@@ -64,9 +64,6 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The raycast target under the mouse at the start of this frame.</summary>
     public Graphic? HoveredGraphic => _router.Hovered;
 
-    /// <summary>The pointers held down now.</summary>
-    public IEnumerable<PointerEventData> ActivePointers => _router.Pointers;
-
     /// <summary>The top-most raycast target under a screen point, on any canvas.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

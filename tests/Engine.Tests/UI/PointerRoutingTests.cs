@@ -43,6 +43,23 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Raycast_all_lists_every_target_under_the_point_top_most_first_across_layers()
+    {
+        var bed = new UiTestBed();
+        var overlay = UiFactory.CreateCanvas("Overlay", sortOrder: 1);
+        var back = UiFactory.CreateImage(bed.Canvas, "Back", new Vector2(800, 800), Graphics.Color.White);
+        var front = UiFactory.CreateImage(bed.Canvas, "Front", new Vector2(200, 200), Graphics.Color.White);
+        var top = UiFactory.CreateImage(overlay, "Top", new Vector2(100, 100), Graphics.Color.White);
+        UiFactory.CreateLabel(overlay, "Caption", new Vector2(300, 300));
+        var hits = new List<Graphic>();
+
+        bed.Ui.RaycastAll(new Vector2(960, 540), hits);
+
+        Assert.Equal([top, front, back], hits);
+        Assert.Same(top, bed.Ui.Raycast(new Vector2(960, 540)));
+    }
+
+    [Fact]
     public void The_hit_test_by_pointer_id_follows_the_mouse_and_each_finger()
     {
         var bed = new UiTestBed();
