@@ -13,7 +13,9 @@ namespace Zembrolix.Engine.UI;
 /// 2/3, 2560 x 1440 at 4/3) and a 96-unit button keeps its share of the window height.
 /// A canvas further down the tree lays out like any rectangle but draws and takes pointers as
 /// its own layer, so a drop-down list can rise above its neighbours.
-/// <para>Layers draw by <see cref="SortOrder"/>, then in creation order; the highest is on top.</para>
+/// <para>Layers draw by <see cref="SortOrder"/>, then in creation order; the highest is on top.
+/// Only objects with a <see cref="UI.RectTransform"/> are drawn and hit: a child without one
+/// ends its branch (graphics and controls add theirs).</para>
 /// </summary>
 public sealed class Canvas : Component
 {
