@@ -1,0 +1,20 @@
+namespace Zembrolix.Game.Core;
+
+/// <summary>
+/// Physics layers the game places objects on. Which layers collide with which is the physics
+/// project setting; the game relies on layer 11 not colliding with built parts (end zone,
+/// non-colliding templates) and on sandbox parts colliding with each other on layer 11 only.
+/// </summary>
+public static class Layers
+{
+    public const int DefaultLayer = 0;
+    public const int nonColliderLayer = 11;
+
+    private const string CollisionKey = "collision";
+
+    /// <summary>The layer of parts built in the sandbox: 11 (they collide) or 10 (they pass through each other).</summary>
+    public static int SandboxLayer = 11;
+
+    /// <summary>Follows the player's "collision" setting, which is on unless it was turned off.</summary>
+    public static void UpdateSanboxLayer() => SandboxLayer = new BoolPrefs(CollisionKey).val ? 11 : 10;
+}

@@ -1,0 +1,12 @@
+using Zembrolix.Game.Core;
+
+namespace Zembrolix.Game.Level;
+
+/// <summary>The level controller of a play scene; its mode flags come from the scene.</summary>
+public sealed class GameController : Singleton<GameController>
+{
+    /// <summary>The level editor: a level is edited with the sandbox tools.</summary>
+    public bool customLevelMode;
+    /// <summary>A community level, or the editor's test run, is being played.</summary>
+    public bool customLevel;
+}

@@ -1,0 +1,75 @@
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Progress;
+
+namespace Zembrolix.Game.Level;
+
+/// <summary>
+/// The state of the running game that outlives scene loads, in static fields so every part
+/// reads it without a reference; the component placed in a play scene adds that scene's
+/// per-level part limits.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public static LevelPack[] levelsPacks = null!;
+    /// <summary>The current chapter (1 to 3); larger numbers are the level packs.</summary>
+    public static int curPack;
+    public static int curLevel;
+    public static int lastLevel;
+    public static bool isBuildMode;
+    /// <summary>Camera gestures and presses are ignored while set.</summary>
+    public static bool lockInput;
+    /// <summary>The next start of the play scene opens the level's hint.</summary>
+    public static bool startByHint;
+    /// <summary>The next start of the play scene restores the level's saved solution.</summary>
+    public static bool showSolution;
+    public static bool cloneMode;
+    /// <summary>The level pack being played, or null while the chapters are played.</summary>
+    public static LevelsPackManager? curLevelsPack;
+
+    /// <summary>Part limits by global level number.</summary>
+    public BuildObjectsCounters[]? boCounters;
+    /// <summary>Part limits by level number inside the "OneChain" pack.</summary>
+    public BuildObjectsCounters[]? chainLevelsCounters;
+    /// <summary>0 places <see cref="curLevel"/>; a positive number places that level instead; a negative one places none.</summary>
+    public int tcurLevel;
+
+    static GameManager() => RestoreStartValues();
+
+    /// <summary>The values the game starts with.</summary>
+    internal static void RestoreStartValues()
+    {
+        levelsPacks = [new LevelPack(1, 60, 1), new LevelPack(61, 60, 2), new LevelPack(121, 60, 3)];
+        curPack = 0;
+        curLevel = 0;
+        lastLevel = 180;
+        isBuildMode = true;
+        lockInput = false;
+        startByHint = false;
+        showSolution = false;
+        cloneMode = false;
+        curLevelsPack = null;
+    }
+
+    /// <summary>The global number of a level of the current chapter; 0 while a level pack is current.</summary>
+    public static int PackLevelToLevel(int packLevel) => PackLevelToLevel(packLevel, curPack);
+
+    /// <summary>The global number of level <paramref name="packLevel"/> of chapter <paramref name="packNumber"/>; 0 past the chapters.</summary>
+    public static int PackLevelToLevel(int packLevel, int packNumber)
+    {
+        if (packNumber > levelsPacks.Length) return 0;
+        var level = packLevel;
+        for (var i = 0; i < packNumber - 1; i++) level += levelsPacks[i].countLevels;
+        return level;
+    }
+
+    /// <summary>The number of a global level inside its chapter; 0 past the last chapter.</summary>
+    public static int LevelToPackLevel(int level)
+    {
+        foreach (var pack in levelsPacks)
+        {
+            if (level <= pack.countLevels) return level;
+            level -= pack.countLevels;
+        }
+        return 0;
+    }
+}
