@@ -204,7 +204,7 @@ public sealed class EventManagerTests : GameStateReset
     [Fact]
     public void The_frame_loop_logs_a_failing_handler_with_the_event_name_and_the_game_goes_on()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
         var host = new HeadlessHost();
         var raiser = new GameObject("zone").AddComponent<Raiser>();
         var failing = 0;

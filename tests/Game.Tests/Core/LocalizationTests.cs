@@ -50,7 +50,7 @@ public sealed class LocalizationTests : GameStateReset
     [InlineData("RUS")]
     public void An_unknown_forced_language_is_refused_with_a_log_line_and_keeps_the_earlier_choice(string given)
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
         Localization.TryForceLanguage("RU");
 
         Assert.False(Localization.TryForceLanguage(given));

@@ -1,6 +1,7 @@
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Tests.Desktop;
 using Zembrolix.Game.Tests.Support;
 
 namespace Zembrolix.Game.Tests.Core;
@@ -103,7 +104,7 @@ public sealed class PrefsTests : GameStateReset
     [Fact]
     public void A_key_that_holds_text_reads_as_the_default_with_a_log_line_and_is_left_alone()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
         _store.SetString("collision", "yes");
         _store.SetString("communitySort", "2");
 

@@ -4,6 +4,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Tests.Desktop;
 using Zembrolix.Game.Tests.Support;
 
 namespace Zembrolix.Game.Tests.Core;
