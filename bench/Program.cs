@@ -6,6 +6,9 @@ switch (args.FirstOrDefault())
     case "audio":
         AudioBenchmark.Run();
         return 0;
+    case "bus":
+        BusBenchmark.Run();
+        return 0;
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
@@ -22,6 +25,6 @@ switch (args.FirstOrDefault())
         UiBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, frame-loop, physics, store, leveltext, ui");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, ui");
         return 1;
 }

@@ -12,7 +12,7 @@ public static class EventManager
     public delegate void dfnObj(object? payload);
 
     /// <summary>The current list, null until the first subscription. Never changed in place.</summary>
-    internal static IReadOnlyList<EventObj>? subscribers;
+    internal static EventObj[]? subscribers;
 
     /// <summary>
     /// Appends the callback under the name. An equal callback (same method on the same target)
@@ -23,17 +23,26 @@ public static class EventManager
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(cbfn);
         Unsubscribe(name, cbfn);
-        subscribers = [.. subscribers ?? [], new EventObj(name, cbfn)];
+        var current = subscribers ?? [];
+        var next = new EventObj[current.Length + 1];
+        Array.Copy(current, next, current.Length);
+        next[^1] = new EventObj(name, cbfn);
+        subscribers = next;
     }
 
     public static void Unsubscribe(string name, dfnObj cbfn)
     {
         var current = subscribers;
         if (current is null) return;
-        var kept = new List<EventObj>(current.Count);
+        var removed = 0;
         foreach (var entry in current)
-            if (!string.Equals(entry.name, name, StringComparison.Ordinal) || !Equals(entry.cbfn, cbfn))
-                kept.Add(entry);
+            if (Matches(entry, name, cbfn)) removed++;
+        // With nothing to remove the current list already holds exactly what a copy would.
+        if (removed == 0) return;
+        var kept = new EventObj[current.Length - removed];
+        var k = 0;
+        foreach (var entry in current)
+            if (!Matches(entry, name, cbfn)) kept[k++] = entry;
         subscribers = kept;
     }
 
@@ -60,4 +69,7 @@ public static class EventManager
             }
         }
     }
+
+    private static bool Matches(EventObj entry, string name, dfnObj cbfn) =>
+        string.Equals(entry.name, name, StringComparison.Ordinal) && Equals(entry.cbfn, cbfn);
 }

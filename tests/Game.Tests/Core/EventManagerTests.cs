@@ -32,7 +32,7 @@ public sealed class EventManagerTests : GameStateReset
         EventManager.SetEvent("e", null);
 
         Assert.Equal(["b", "a"], _calls);
-        Assert.Equal(2, EventManager.subscribers!.Count);
+        Assert.Equal(2, EventManager.subscribers!.Length);
     }
 
     [Fact]
