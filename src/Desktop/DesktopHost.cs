@@ -8,6 +8,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Desktop;
@@ -45,6 +46,7 @@ internal static class DesktopHost
         var world = new World(renderer, new RaylibInputSource());
         world.MakeCurrent();
         GameScenes.RegisterAll(world.Scenes);
+        Localization.TryForceLanguage(options.Language);
         using var audio = AudioSystem.AddTo(world, (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
 
         if (options.IsSmokeRun) return SmokeRun.Run(world, window, world.FrameCapture, options.SmokeFrames, options.ShotsDir!);

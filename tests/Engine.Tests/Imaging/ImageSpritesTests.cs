@@ -16,8 +16,9 @@ public class ImageSpritesTests
         host.World.FrameCapture.Request(i => shot = i);
         host.Step();
 
-        var sprite = shot!.ToSprite();
-        shot.SetPixel(0, 0, new Color32(1, 2, 3));
+        var image = Assert.IsType<Image>(shot);
+        var sprite = image.ToSprite();
+        image.SetPixel(0, 0, new Color32(1, 2, 3));
         var renderer = new GameObject("picture").AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         host.Step();
