@@ -11,32 +11,8 @@ namespace Zembrolix.Engine.Physics;
 /// positive speed turns the connected body counter-clockwise as seen from this one, which is
 /// this body turning clockwise when it hangs on the world.
 /// </summary>
-public sealed class HingeJoint : Joint
+public sealed class HingeJoint : MotorizedJoint
 {
-    private bool _useMotor;
-    private float _motorSpeed;
-    private float _maxMotorTorque = 10000f;
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set { _useMotor = value; Reconfigure(); }
-    }
-
-    /// <summary>Degrees per second.</summary>
-    public float MotorSpeed
-    {
-        get => _motorSpeed;
-        set { _motorSpeed = value; Reconfigure(); }
-    }
-
-    /// <summary>The most torque the motor gives to reach its speed, in newton-metres.</summary>
-    public float MaxMotorTorque
-    {
-        get => _maxMotorTorque;
-        set { _maxMotorTorque = MathF.Max(0f, value); Reconfigure(); }
-    }
-
     /// <summary>Degrees the connected body has turned relative to this one since the joint was made.</summary>
     public float JointAngle => Native is ARevoluteJoint r ? r.JointAngle * AetherConvert.RadiansToDegrees : 0f;
 
@@ -49,8 +25,8 @@ public sealed class HingeJoint : Joint
     internal override void Configure(AJoint native)
     {
         var r = (ARevoluteJoint)native;
-        r.MotorEnabled = _useMotor;
-        r.MotorSpeed = _motorSpeed * AetherConvert.DegreesToRadians;
-        r.MaxMotorTorque = _maxMotorTorque;
+        r.MotorEnabled = UseMotor;
+        r.MotorSpeed = MotorSpeedRadians;
+        r.MaxMotorTorque = MaxMotorTorque;
     }
 }

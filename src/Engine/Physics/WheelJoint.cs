@@ -12,33 +12,14 @@ namespace Zembrolix.Engine.Physics;
 /// this body (the chassis): a positive speed turns it counter-clockwise, which drives a car on
 /// the ground towards −x.
 /// </summary>
-public sealed class WheelJoint : Joint
+public sealed class WheelJoint : MotorizedJoint
 {
-    private bool _useMotor;
-    private float _motorSpeed;
-    private float _maxMotorTorque = 10000f;
     private float _suspensionAngle = 90f;
     private float _frequency = 2f;
     private float _dampingRatio = 0.7f;
 
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set { _useMotor = value; Reconfigure(); }
-    }
 
-    /// <summary>Degrees per second.</summary>
-    public float MotorSpeed
-    {
-        get => _motorSpeed;
-        set { _motorSpeed = value; Reconfigure(); }
-    }
 
-    public float MaxMotorTorque
-    {
-        get => _maxMotorTorque;
-        set { _maxMotorTorque = MathF.Max(0f, value); Reconfigure(); }
-    }
 
     /// <summary>Direction of the suspension in degrees in this object's frame (90: its up axis).
     /// Takes effect when the joint is next made.</summary>
@@ -78,9 +59,9 @@ public sealed class WheelJoint : Joint
     internal override void Configure(AJoint native)
     {
         var w = (AWheelJoint)native;
-        w.MotorEnabled = _useMotor;
-        w.MotorSpeed = _motorSpeed * AetherConvert.DegreesToRadians;
-        w.MaxMotorTorque = _maxMotorTorque;
+        w.MotorEnabled = UseMotor;
+        w.MotorSpeed = MotorSpeedRadians;
+        w.MaxMotorTorque = MaxMotorTorque;
         w.Frequency = _frequency;
         w.DampingRatio = _dampingRatio;
     }
