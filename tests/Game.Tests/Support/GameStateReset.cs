@@ -1,6 +1,7 @@
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Tests.Support;
@@ -25,7 +26,8 @@ public abstract class GameStateReset : IDisposable
         GameManager.RestoreStartValues();
         Layers.SandboxLayer = 11;
         Localization.TryForceLanguage(null);
-        LocalizationText.SetLanguage("EN");
+        LocalizationText.Reset();
         Settings.Store = SettingsStore.CreateInMemory();
+        PlayerData.ReadSettings();
     }
 }
