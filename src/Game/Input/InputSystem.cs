@@ -121,7 +121,9 @@ public sealed class InputSystem : Singleton<InputSystem>
             BeginPress(input.MousePosition);
         }
         if (!isTouch) return false;
-        if (input.GetMouseButtonUp(MouseButton.Left))
+        // A button no longer held was released while input was locked: like a lifted finger,
+        // the press ends in the first tick after unlocking instead of hanging on.
+        if (input.GetMouseButtonUp(MouseButton.Left) || !input.GetMouseButton(MouseButton.Left))
         {
             isTouch = false;
             EndPress();

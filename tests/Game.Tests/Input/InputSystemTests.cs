@@ -133,6 +133,25 @@ public sealed class InputSystemTests : GameStateReset
     }
 
     [Fact]
+    public void A_mouse_released_while_input_is_locked_ends_its_press_in_the_first_tick_after_unlocking()
+    {
+        _host.Input.Press(Screen(A));
+        _host.Step();
+        _events.Clear();
+
+        _input.lockInput = true;
+        _host.Input.Release(Screen(B)).Idle(2);
+        _host.RunInput();
+        _input.lockInput = false;
+        _host.Input.MoveMouse(Screen(C)).MoveMouse(Screen(B)).Idle();
+        _host.RunInput();
+
+        Assert.Equal([(InputEventType.onUp, A), (InputEventType.onMove, C)], Seen());
+        Assert.False(_input.isTouch);
+        Assert.True(_input.isUp);
+    }
+
+    [Fact]
     public void The_pointer_position_follows_the_first_finger_and_else_the_mouse()
     {
         _host.Input.MoveMouse(Screen(A));
