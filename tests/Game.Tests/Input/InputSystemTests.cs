@@ -96,6 +96,53 @@ public sealed class InputSystemTests : GameStateReset
     }
 
     [Fact]
+    public void A_finger_that_touches_while_the_mouse_is_held_starts_its_press_in_the_frame_of_the_release()
+    {
+        _host.Input.Press(Screen(A)).TouchBegin(0, Screen(B)).Release(Screen(C)).Idle();
+
+        _host.RunInput();
+
+        Assert.Equal(
+            [
+                (InputEventType.onDown, A), (InputEventType.onAfterDown, A), (InputEventType.onMove, A),
+                (InputEventType.onMove, A),
+                (InputEventType.onUp, A), (InputEventType.onMove, C), (InputEventType.onDown, B), (InputEventType.onAfterDown, B),
+                (InputEventType.onMove, B),
+            ],
+            Seen());
+    }
+
+    [Fact]
+    public void A_mouse_press_while_a_finger_is_down_is_ignored()
+    {
+        _host.Input.TouchBegin(0, Screen(A)).Click(Screen(B)).Idle();
+
+        _host.RunInput();
+
+        Assert.Equal([(InputEventType.onDown, A), (InputEventType.onAfterDown, A), (InputEventType.onMove, A), (InputEventType.onMove, A)], Seen());
+        Assert.False(_input.isTouch);
+    }
+
+    [Fact]
+    public void Reset_forgets_a_held_mouse_press_but_leaves_a_tracked_finger()
+    {
+        _host.Input.Press(Screen(A));
+        _host.Step();
+        _input.reset();
+        _events.Clear();
+
+        _host.Input.MoveMouse(Screen(B)).Release(Screen(B)).TouchBegin(0, Screen(C));
+        _host.RunInput();
+        _input.reset();
+        _host.Input.TouchEnd(0, Screen(A)).Idle();
+        _host.RunInput();
+
+        Assert.Equal(
+            [(InputEventType.onDown, C), (InputEventType.onAfterDown, C), (InputEventType.onMove, A), (InputEventType.onUp, A)],
+            Seen());
+    }
+
+    [Fact]
     public void A_finger_follows_its_moves_and_ends_at_its_last_point_once_the_screen_is_clear()
     {
         _host.Input.TouchBegin(3, Screen(A)).TouchMove(3, Screen(B)).TouchEnd(3, Screen(C)).Idle(2);
