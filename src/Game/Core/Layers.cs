@@ -1,9 +1,10 @@
 namespace Zembrolix.Game.Core;
 
 /// <summary>
-/// Physics layers the game places objects on. Which layers collide with which is the physics
-/// project setting; the game relies on layer 11 not colliding with built parts (end zone,
-/// non-colliding templates) and on sandbox parts colliding with each other on layer 11 only.
+/// Physics layers the game places objects on. Which layers collide with which is the engine's
+/// collision matrix: layer 11 collides like the default layer, so what sits there without
+/// pushing built parts (the end zone, handles, icons) carries trigger colliders, and overlap
+/// tests skip it; sandbox parts on layer 10 pass through one another.
 /// </summary>
 public static class Layers
 {
