@@ -50,6 +50,71 @@ public sealed class GameManager : Singleton<GameManager>
         curLevelsPack = null;
     }
 
+    /// <summary>
+    /// Moves to the next playable level. Past the end of a chapter the player goes on to the
+    /// next chapter only when every level of this one is solved, else back to its first open
+    /// level; at the last level of the game the level stays.
+    /// </summary>
+    public static void NextLevel()
+    {
+        if (curLevelsPack is { } pack)
+        {
+            pack.NextLevel();
+            return;
+        }
+        if (curLevel >= lastLevel) return;
+        curLevel++;
+
+        var chapter = CurrentChapter();
+        if (chapter is null || (curLevel >= chapter.firstLevel && curLevel < chapter.firstLevel + chapter.countLevels)) return;
+
+        var levels = PlayerData.LoadDataIfNeeded();
+        if (ChapterLevels(chapter, levels).All(l => l.access == LevelAccessType.done))
+        {
+            curPack++;
+            if (curPack > levelsPacks.Length)
+            {
+                curPack = levelsPacks.Length;
+                curLevel--;
+            }
+            return;
+        }
+        var firstOpen = ChapterLevels(chapter, levels).FirstOrDefault(l => l.access == LevelAccessType.open);
+        curLevel = firstOpen?.number ?? chapter.firstLevel + chapter.countLevels - 1;
+    }
+
+    /// <summary>
+    /// How many parts of one kind the current level allows; −1 is unlimited. A level without a
+    /// limit table allows none of the four counted kinds.
+    /// </summary>
+    public static int GetBuldObjectCount(BuildObjectType type)
+    {
+        if (curLevelsPack is { } pack)
+        {
+            if (pack != PlayerData.OneChainPack) return type == BuildObjectType.motor ? 5 : -1;
+            return Limit(instance?.chainLevelsCounters, pack.curLocalLevel, type);
+        }
+        return Limit(instance?.boCounters, curLevel, type);
+    }
+
+    private static int Limit(BuildObjectsCounters[]? table, int index, BuildObjectType type)
+    {
+        if (table is null || index < 0 || index >= table.Length || table[index] is not { } counters) return 0;
+        return type switch
+        {
+            BuildObjectType.rectangle => counters.rectangle,
+            BuildObjectType.circle => counters.circle,
+            BuildObjectType.bolt => counters.bolt,
+            BuildObjectType.motor => counters.motor,
+            _ => -1,
+        };
+    }
+
+    private static LevelPack? CurrentChapter() => curPack >= 1 && curPack <= levelsPacks.Length ? levelsPacks[curPack - 1] : null;
+
+    private static IEnumerable<LevelData> ChapterLevels(LevelPack chapter, LevelData[] levels) =>
+        levels.Skip(chapter.firstLevel).Take(chapter.countLevels);
+
     /// <summary>The global number of a level of the current chapter; 0 while a level pack is current.</summary>
     public static int PackLevelToLevel(int packLevel) => PackLevelToLevel(packLevel, curPack);
 
