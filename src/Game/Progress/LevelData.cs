@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
 
@@ -17,7 +18,7 @@ public sealed class LevelData(int number)
 
     private LevelAccessType _access;
 
-    public string Key => LevelAccessTag + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Key => LevelAccessTag + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Setting it writes the store and flushes it, so a solved level survives a crash.</summary>
     public LevelAccessType access
