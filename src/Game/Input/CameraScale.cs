@@ -303,9 +303,10 @@ public sealed class CameraScale : Singleton<CameraScale>
         var startSize = cam.OrthographicSize;
         var start = Transform.Position;
         var target = new Vector3(position, start.Z);
-        for (var elapsed = 0f; elapsed < time; elapsed += Time.DeltaTime)
+        // Summed in double: in float, sixty frames of 1/60 s fall short of a second and the move ends a frame late.
+        for (var elapsed = 0.0; elapsed < time; elapsed += Time.DeltaTime)
         {
-            var t = elapsed / time;
+            var t = (float)(elapsed / time);
             cam.OrthographicSize = startSize + (size - startSize) * t;
             var p = Vector3.Lerp(start, target, t);
             Transform.Position = noClamp ? p : ClampCamera(p);

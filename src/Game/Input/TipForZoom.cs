@@ -1,14 +1,14 @@
 using System.Numerics;
+using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
-using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
 
 namespace Zembrolix.Game.Input;
 
 /// <summary>The tip that teaches pinch zoom: it slides in once per launch, two seconds into level 4.</summary>
-public sealed class TipForZoom : Singleton<TipForZoom>
+public sealed class TipForZoom : Component
 {
     /// <summary>Anchored positions of the tip when shown and when hidden.</summary>
     public Vector2 showPosition, hidePosition;

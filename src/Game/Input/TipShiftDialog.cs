@@ -6,7 +6,7 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Input;
 
 /// <summary>The dialog that explains the second-finger shift; once shown it is remembered as seen.</summary>
-public sealed class TipShiftDialog : Singleton<TipShiftDialog>
+public sealed class TipShiftDialog : Component
 {
     public const string LockShiftTipKey = "LockShiftTip";
 
