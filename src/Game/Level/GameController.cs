@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Level;
@@ -9,4 +10,6 @@ public sealed class GameController : Singleton<GameController>
     public bool customLevelMode;
     /// <summary>A community level, or the editor's test run, is being played.</summary>
     public bool customLevel;
+    /// <summary>The full-screen message shown now, if any.</summary>
+    public GameObject? activeMessage;
 }

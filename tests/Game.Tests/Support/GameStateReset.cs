@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
@@ -29,5 +31,8 @@ public abstract class GameStateReset : IDisposable
         LocalizationText.Reset();
         Settings.Store = SettingsStore.CreateInMemory();
         PlayerData.ReadSettings();
+        TipShiftDialog.showTip = null;
+        HelpCamera.leftUp = Vector2.Zero;
+        HelpCamera.rightDown = Vector2.Zero;
     }
 }
