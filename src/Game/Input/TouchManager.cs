@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
@@ -24,13 +25,24 @@ public sealed class TouchManager : Singleton<TouchManager>
 
     protected override void OnDestroy() => EventManager.Unsubscribe(InputSystem.eOnInput, OnInput);
 
-    /// <summary>The pick tolerance for the camera's current size: the minimum fully zoomed in, the maximum fully zoomed out, linear and unclamped.</summary>
+    /// <summary>
+    /// The pick tolerance for the camera's current size: the minimum fully zoomed in, the maximum
+    /// fully zoomed out, linear and unclamped. A scene without a camera controller, or one whose
+    /// zoom limits are equal, picks with the minimum tolerance rather than failing every press.
+    /// </summary>
     public float GetTouchRadius()
     {
-        var camera = CameraScale.instance ?? throw new InvalidOperationException("The scene has no camera controller");
-        var s = camera.cam.OrthographicSize;
+        if (CameraScale.instance is not { cam: { } cam } camera || camera.minScale == camera.maxScale)
+        {
+            if (!_reportedNoZoomRange) Log.Warning("The touch manager found no camera controller with a zoom range; presses pick with the smallest tolerance");
+            _reportedNoZoomRange = true;
+            return minTouchRadius;
+        }
+        var s = cam.OrthographicSize;
         return minTouchRadius + (maxTouchRadius - minTouchRadius) / (camera.minScale - camera.maxScale) * (s - camera.maxScale);
     }
+
+    private bool _reportedNoZoomRange;
 
     /// <summary>
     /// The record that takes a press at the point, and the collider object pressed. The

@@ -89,6 +89,22 @@ public sealed class TouchManagerTests : GameStateReset
         Assert.Equal(radius, _field.Touch.GetTouchRadius(), 1e-5f);
     }
 
+    [Theory]
+    [InlineData("no camera controller")]
+    [InlineData("equal zoom limits")]
+    public void Without_a_zoom_range_presses_still_pick_with_the_smallest_tolerance(string setUp)
+    {
+        _field.Figure("thin", Vector2.Zero, new Vector2(3f, 0.02f));
+        if (setUp == "no camera controller") EngineObject.DestroyImmediate(_field.CameraScale);
+        else _field.CameraScale.minScale = _field.CameraScale.maxScale;
+
+        _field.Tap(new Vector2(0f, 0.05f));
+        _field.Tap(new Vector2(0f, 0.5f));
+
+        Assert.Equal(0.1f, _field.Touch.GetTouchRadius());
+        Assert.Equal(["thin onDown on thin body", "thin lost"], _field.Selections);
+    }
+
     [Fact]
     public void Within_the_tolerance_the_front_most_figure_wins()
     {
