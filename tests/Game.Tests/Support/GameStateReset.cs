@@ -29,6 +29,7 @@ public abstract class GameStateReset : IDisposable
         Layers.SandboxLayer = 11;
         Localization.TryForceLanguage(null);
         LocalizationText.Reset();
+        SoundManager.mucikAction = MusikActionType.none;
         Settings.Store = SettingsStore.CreateInMemory();
         PlayerData.ReadSettings();
         TipShiftDialog.showTip = null;
