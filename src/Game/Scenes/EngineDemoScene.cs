@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
 
@@ -8,6 +9,7 @@ namespace Zembrolix.Game.Scenes;
 /// A small still life of the game's drawing: ground, a wooden beam, a turning wheel, a rounded
 /// block, an orange polygon and a title in Latin and Cyrillic. It is the first thing the window
 /// shows until the game's own screens exist, and a quick look at whether drawing works.
+/// Being the first screen, it also brings the sound manager, so the music plays from the start.
 /// </summary>
 public static class EngineDemoScene
 {
@@ -30,6 +32,7 @@ public static class EngineDemoScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Sky;
+        SoundManagerTemplate.Create();
 
         Shape("Ground", Sprite.Rectangle, new Vector3(0f, -4.25f, 0f), new Vector2(40f, 1.5f), Slate, Slate.Darker(), 0);
         Shape("Beam", Sprite.Rectangle, new Vector3(-3.2f, -1.2f, 0f), new Vector2(5f, 0.45f), Wood, WoodOutline, 1).Transform.LocalRotation = 12f;
