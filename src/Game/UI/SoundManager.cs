@@ -4,6 +4,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Timing;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Progress;
 
 namespace Zembrolix.Game.UI;
 
@@ -76,7 +77,7 @@ public sealed class SoundManager : Component
     /// <summary>Plays the clip once, when sound is on.</summary>
     public static void PlaySound(AudioClip? clip)
     {
-        if (!SoundSettings.isSound) return;
+        if (!PlayerData.isSound.val) return;
         instance?.sound?.PlayOneShot(clip);
     }
 
@@ -113,7 +114,7 @@ public sealed class SoundManager : Component
     public static void MotorRun(float speed)
     {
         var manager = instance;
-        if (manager is null || !SoundSettings.isSound) return;
+        if (manager is null || !PlayerData.isSound.val) return;
         if (speed != 0)
         {
             if (manager.motorActive)
@@ -135,7 +136,7 @@ public sealed class SoundManager : Component
     public static void PlayTruckMove(bool isPlay)
     {
         var truck = instance?.truckMove;
-        if (truck is null || !SoundSettings.isSound) return;
+        if (truck is null || !PlayerData.isSound.val) return;
         if (!isPlay) truck.Stop();
         else if (!truck.IsPlaying) truck.Play();
     }
@@ -182,7 +183,7 @@ public sealed class SoundManager : Component
                 continue;
             }
             while (mucikAction == MusikActionType.stop) yield return null;
-            while (!SoundSettings.isMusik) yield return null;
+            while (!PlayerData.isMusik.val) yield return null;
             currentTrack++;
             if (currentTrack < music.Length) continue;
             yield return null;
@@ -193,13 +194,13 @@ public sealed class SoundManager : Component
     /// <summary>One track's turn: it ends when the pause has passed (the track sounds on), on "next", or with the track stopped on "stop", "restart" or music turned off.</summary>
     private IEnumerator PlayTrack(MusicSource? track)
     {
-        if (!SoundSettings.isMusik) yield break;
+        if (!PlayerData.isMusik.val) yield break;
         track?.Play();
         var deadline = Time.UnscaledTime + pauseBetweenTracks;
         while (true)
         {
             yield return null;
-            if (!SoundSettings.isMusik || mucikAction is MusikActionType.stop or MusikActionType.restart)
+            if (!PlayerData.isMusik.val || mucikAction is MusikActionType.stop or MusikActionType.restart)
             {
                 track?.Stop();
                 yield break;

@@ -1,7 +1,7 @@
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
-using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Progress;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
 
@@ -106,13 +106,13 @@ public sealed class PlaylistTests : GameStateReset
         StartManager();
         _host.StepSeconds(3f);
 
-        Settings.Store.SetInt("isMusik", 0);
+        PlayerData.isMusik.val = false;
         _host.Step();
         Assert.Empty(PlayingTracks);
         _host.StepSeconds(3 * SoundManagerTemplate.PauseBetweenTracks);
         Assert.Empty(PlayingTracks);
 
-        Settings.Store.SetInt("isMusik", 1);
+        PlayerData.isMusik.val = true;
         _host.Step();
         Assert.Equal([Second], PlayingTracks);
     }
@@ -120,7 +120,7 @@ public sealed class PlaylistTests : GameStateReset
     [Fact]
     public void With_music_off_from_the_start_no_track_plays()
     {
-        Settings.Store.SetInt("isMusik", 0);
+        PlayerData.isMusik.val = false;
         StartManager();
 
         _host.StepSeconds(2 * SoundManagerTemplate.PauseBetweenTracks);

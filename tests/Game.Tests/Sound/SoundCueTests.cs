@@ -1,6 +1,6 @@
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Hosting;
-using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Progress;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
 
@@ -74,7 +74,7 @@ public sealed class SoundCueTests : GameStateReset
     [Fact]
     public void With_sound_off_no_cue_the_hum_or_the_truck_plays()
     {
-        Settings.Store.SetInt("isSound", 0);
+        PlayerData.isSound.val = false;
         var manager = StartManager();
 
         foreach (var cue in EveryCue)
@@ -95,7 +95,7 @@ public sealed class SoundCueTests : GameStateReset
         SoundManager.MotorRun(1f);
         _host.StepSeconds(0.5f);
 
-        Settings.Store.SetInt("isSound", 0);
+        PlayerData.isSound.val = false;
         SoundManager.MotorRun(0f);
         _host.Step();
 
