@@ -1,5 +1,6 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Level;
 
@@ -12,4 +13,6 @@ public sealed class GameController : Singleton<GameController>
     public bool customLevel;
     /// <summary>The full-screen message shown now, if any.</summary>
     public GameObject? activeMessage;
+    /// <summary>The dialog currently shown, closed by the back key.</summary>
+    public Dialog? activeDialog;
 }

@@ -1,11 +1,22 @@
+using Zembrolix.Engine.Tweening;
+using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.UI;
 
-/// <summary>The full-screen dimmer behind an open dialog; while it dims, the game's input is locked.</summary>
+/// <summary>
+/// The dimmer behind open dialogs: a full-screen image that fades in, and while it is enabled
+/// takes every press meant for what lies under it. Dimming also sets the game's cross-scene
+/// input lock, so camera gestures stop too.
+/// </summary>
 public sealed class FadeScene : Singleton<FadeScene>
 {
+    /// <summary>The opacity the image fades to when dimming.</summary>
+    public float fadeIn = 0.8f;
+    public float duration = 1f;
+    /// <summary>The full-screen image on this object.</summary>
+    public Image? image;
     /// <summary>The state last asked for.</summary>
     public bool isFade;
 
@@ -13,5 +24,19 @@ public sealed class FadeScene : Singleton<FadeScene>
     {
         this.isFade = isFade;
         GameManager.lockInput = isFade;
+        if (image is not { IsAlive: true } dimmer) return;
+        // A fade still running the other way must not switch the image off after this one.
+        Tweens.Kill(dimmer);
+        if (isFade)
+        {
+            dimmer.Enabled = true;
+            dimmer.DoFade(fadeIn, duration);
+        }
+        else
+        {
+            dimmer.DoFade(0f, duration).OnComplete(() => dimmer.Enabled = false);
+        }
     }
+
+    protected override void Awake() => image = GetComponent<Image>();
 }

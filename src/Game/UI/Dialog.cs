@@ -1,0 +1,99 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Tweening;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Progress;
+
+namespace Zembrolix.Game.UI;
+
+/// <summary>
+/// A modal window that slides in and out along y on its anchored position. Showing it dims the
+/// scene and locks the input system; hiding gives both back unless <see cref="lockFader"/> is
+/// set, which lets one dialog hand the dim state over to the next. The level controller and
+/// the start screen learn which dialog is open from here.
+/// </summary>
+public sealed class Dialog : Component
+{
+    private static long _lastShowStamp;
+
+    /// <summary>Called once the show slide ends.</summary>
+    public Action? pfnOnEndShow;
+    /// <summary>Called once the hide slide ends; several owners chain their handlers onto it.</summary>
+    public Action? pfnOnEndHide;
+    /// <summary>Anchored y when hidden.</summary>
+    public float hidePosition = 500f;
+    /// <summary>Anchored y when shown.</summary>
+    public float showPosition;
+    public float duration = 1f;
+    public Ease ease = Ease.InOutBack;
+    /// <summary>Takes the show position from the main camera's world y at each show.</summary>
+    public bool positionByCamera;
+    /// <summary>Hiding leaves the dimmer and the input lock as they are.</summary>
+    public bool lockFader;
+    /// <summary>The window's rectangle, the target of the slide.</summary>
+    public RectTransform rt = null!;
+
+    private long _showStamp;
+
+    /// <summary>Shown and not hidden since.</summary>
+    public bool IsShown => _showStamp > 0;
+
+    /// <summary>The dialog shown last among those still shown, or null.</summary>
+    public static Dialog? FindTopShown(World world) =>
+        world.FindObjectsOfType<Dialog>().Where(d => d.IsShown).MaxBy(d => d._showStamp);
+
+    public void Show(bool isShow)
+    {
+        if (isShow) SlideIn();
+        else SlideOut();
+        var controller = GameController.instance;
+        if (controller is not null) controller.activeDialog = isShow ? this : null;
+    }
+
+    /// <summary>Undims the scene and unlocks the input system, leaving every window where it is.</summary>
+    public void HideFader()
+    {
+        FadeScene.instance?.Fade(false);
+        var input = InputSystem.instance;
+        if (input is not null) input.lockInput = false;
+    }
+
+    protected override void Awake() => rt = RectTransform.Of(GameObject);
+
+    private void SlideIn()
+    {
+        if (positionByCamera && Camera.Main is { } camera) showPosition = camera.Transform.Position.Y;
+        PlayDialogCue();
+        // The callback is read when the slide ends, so handlers chained on meanwhile still run.
+        Slide(showPosition, () => pfnOnEndShow?.Invoke());
+        FadeScene.instance?.Fade(true);
+        var input = InputSystem.instance;
+        if (input is not null) input.lockInput = true;
+        var startScreen = StartScreenUI.instance;
+        if (startScreen is not null) startScreen.curDialog = this;
+        _showStamp = ++_lastShowStamp;
+    }
+
+    private void SlideOut()
+    {
+        Slide(hidePosition, () => pfnOnEndHide?.Invoke());
+        if (!lockFader) HideFader();
+        var startScreen = StartScreenUI.instance;
+        if (startScreen is not null) startScreen.curDialog = null;
+        _showStamp = 0;
+    }
+
+    private void Slide(float y, Action onEnd)
+    {
+        Tweens.Kill(rt);
+        rt.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease).OnComplete(onEnd);
+    }
+
+    private static void PlayDialogCue()
+    {
+    }
+}
