@@ -32,8 +32,6 @@ public static class DialogGalleryScene
     {
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var screen = UiFactory.CreateCanvas("Screen Canvas");
-        var input = new GameObject("Input").AddComponent<InputSystem>();
-        input._raycasters = [screen];
         new GameObject("Back Key").AddComponent<EscapeClosesDialog>();
 
         var title = UiFactory.CreateLabel(screen, "Dialog gallery", new Vector2(320f, 90f), fontSize: 48f);
@@ -49,6 +47,7 @@ public static class DialogGalleryScene
         (window.duration, window.showPosition) = (SlideSeconds, DialogShowY);
 
         var messages = MessageFactory.CreateMessageCanvas();
+        new GameObject("Input").AddComponent<InputSystem>()._raycasters = [screen, messages];
         var error = MessageFactory.CreateErrorStrip(messages);
         error.duration = StripSeconds;
         var tip = new Vector2(160f, ButtonRowY + UiTheme.Default.ButtonHeight / 2f + 8f);

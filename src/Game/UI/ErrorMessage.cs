@@ -29,7 +29,7 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
     /// <summary>Shows the localised text of the key, or the key itself when it has none.</summary>
     public void ShowMessage(string message)
     {
-        var text = LocalisedText(message);
+        var text = LocalizationText.GetText(message);
         if (messageUI is not null) messageUI.Text = string.IsNullOrEmpty(text) ? message : text;
         Show();
     }
@@ -64,8 +64,6 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
         Tweens.Kill(strip);
         strip.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease);
     }
-
-    private static string LocalisedText(string key) => "";
 
     private static void PlayErrorCue()
     {

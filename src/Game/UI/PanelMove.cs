@@ -1,7 +1,7 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
-using Zembrolix.Game.Core;
+using Zembrolix.Game.Progress;
 
 namespace Zembrolix.Game.UI;
 
@@ -28,5 +28,5 @@ public sealed class PanelMove : Component
         panel.DoAnchorPosX(x, duration);
     }
 
-    private static bool IsLeftSideBar() => new BoolPrefs("leftSideBar").val;
+    private static bool IsLeftSideBar() => PlayerData.leftSideBar.val;
 }
