@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.UI;
 
@@ -31,6 +32,8 @@ public static class DialogGalleryScene
     private static void Build()
     {
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        // Opened straight from the command line, the gallery still shows its texts in the chosen language.
+        new GameObject("Localization").AddComponent<Localization>();
         var screen = UiFactory.CreateCanvas("Screen Canvas");
         new GameObject("Back Key").AddComponent<EscapeClosesDialog>();
 
@@ -54,11 +57,11 @@ public static class DialogGalleryScene
         MessageFactory.CreateBalloon(messages, tip).showTime = BalloonSeconds;
 
         const string rulesText = "Bring the green figure into the end zone. This level allows four beams and two wheels.";
-        const string errorText = "Parts overlap: move the red beam away";
+        const string errorKey = "Clone Error! Bolt Absent";
         const string hintText = "Press play to test your machine";
         var panelShown = true;
         Button(screen, "Dialog", -480f, () => rules.Show(rulesText));
-        Button(screen, "Error", -160f, () => error.ShowMessage(errorText));
+        Button(screen, "Error", -160f, () => error.ShowMessage(errorKey));
         Button(screen, "Hint", 160f, () => BaloonMessage.Show(hintText));
         Button(screen, "Panel", 480f, () =>
         {
@@ -69,7 +72,7 @@ public static class DialogGalleryScene
 
         toolbar.Show();
         rules.Show(rulesText);
-        error.ShowMessage(errorText);
+        error.ShowMessage(errorKey);
         BaloonMessage.Show(hintText);
     }
 

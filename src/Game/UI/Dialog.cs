@@ -67,7 +67,7 @@ public sealed class Dialog : Component
     private void SlideIn()
     {
         if (positionByCamera && Camera.Main is { } camera) showPosition = camera.Transform.Position.Y;
-        PlayDialogCue();
+        SoundManager.PlaySound(SoundManager.DialogClip);
         // The callback is read when the slide ends, so handlers chained on meanwhile still run.
         Slide(showPosition, () => pfnOnEndShow?.Invoke());
         FadeScene.instance?.Fade(true);
@@ -91,9 +91,5 @@ public sealed class Dialog : Component
     {
         Tweens.Kill(rt);
         rt.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease).OnComplete(onEnd);
-    }
-
-    private static void PlayDialogCue()
-    {
     }
 }

@@ -89,7 +89,7 @@ public static class DialogFactory
         var dialog = CreateDialog(parent, name, title, size ?? new Vector2(900f, 520f), theme);
         var message = dialog.GameObject.AddComponent<DialogMessage>();
         message.message = AddText(dialog, "", theme, "Message");
-        AddButton(dialog, "OK", message.OnExitButton, theme: theme);
+        AddOkButton(dialog, message.OnExitButton, theme);
         return message;
     }
 
@@ -100,8 +100,14 @@ public static class DialogFactory
         var unlock = dialog.GameObject.AddComponent<UnlockPackDialog>();
         unlock.nameText = AddTitle(dialog, "", theme);
         unlock.messageText = AddText(dialog, "", theme, "Message");
-        AddButton(dialog, "OK", unlock.Close, theme: theme);
+        AddOkButton(dialog, unlock.Close, theme);
         return unlock;
+    }
+
+    private static void AddOkButton(Dialog dialog, Action onClick, UiTheme? theme)
+    {
+        var caption = AddButton(dialog, "OK", onClick, theme: theme).GetComponentInChildren<Label>()!;
+        Localize.Attach(caption, "OK");
     }
 
     /// <summary>The title along the window's top edge.</summary>

@@ -36,7 +36,7 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
 
     public void Show()
     {
-        PlayErrorCue();
+        SoundManager.ErrorMessage();
         Slide(showPosition);
         isShow = true;
     }
@@ -63,9 +63,5 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
         var strip = RectTransform.Of(GameObject);
         Tweens.Kill(strip);
         strip.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease);
-    }
-
-    private static void PlayErrorCue()
-    {
     }
 }

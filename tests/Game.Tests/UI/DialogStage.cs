@@ -34,6 +34,7 @@ internal sealed class DialogStage
         Messages = MessageFactory.CreateMessageCanvas();
         Input = new GameObject("Input").AddComponent<InputSystem>();
         Input._raycasters = [Screen, Messages];
+        SoundManagerTemplate.Create();
         EventManager.Subscribe(InputSystem.eOnInput, e => FieldEvents.Add(((InputEventData)e!).type));
         Host.Step();
     }
@@ -62,6 +63,9 @@ internal sealed class DialogStage
     public void TapField() => Click(new Vector2(60f, 60f));
 
     public void Wait(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>The clips of the one-shot cues heard so far, in order.</summary>
+    public List<string> Cues() => Host.Audio.OneShots.Select(s => s.Clip).ToList();
 
     public float DimAlpha => Fader.image!.Color.A;
 

@@ -50,6 +50,23 @@ public class DialogTests : GameStateReset
         Assert.Equal(0f, stage.DimAlpha, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Showing_plays_the_dialog_cue_when_sound_is_on_and_hiding_plays_nothing(bool isSound)
+    {
+        PlayerData.isSound.val = isSound;
+        var stage = new DialogStage();
+        var dialog = stage.Window();
+
+        dialog.Show(true);
+        stage.Wait(1.1f);
+        dialog.Show(false);
+        stage.Wait(1.1f);
+
+        Assert.Equal(isSound ? [SoundManagerTemplate.Dialog] : [], stage.Cues());
+    }
+
     [Fact]
     public void Hiding_with_lockFader_keeps_the_dim_and_both_locks_and_the_next_dialog_takes_them_over()
     {

@@ -23,11 +23,14 @@ public class ErrorMessageTests : GameStateReset
     private readonly TempFolder _assets = new();
     private readonly string _assetRoot = AssetStore.Root;
 
-    public ErrorMessageTests()
+    /// <summary>A stage whose texts come from a table of this test's own; its sounds are the game's.</summary>
+    private DialogStage StageWithOwnTexts()
     {
+        var stage = new DialogStage();
         Directory.CreateDirectory(_assets.File("text"));
         File.WriteAllText(_assets.File(LocalizationText.ResourcePath), Texts);
         AssetStore.Root = _assets.Path;
+        return stage;
     }
 
     public override void Dispose()
@@ -43,13 +46,15 @@ public class ErrorMessageTests : GameStateReset
     [InlineData("EN", "Two bolts on one spot", "Two bolts on one spot")]
     public void The_strip_shows_the_localised_text_of_a_key_or_the_key_itself(string language, string key, string shown)
     {
+        var stage = StageWithOwnTexts();
         LocalizationText.SetLanguage(language);
-        var stage = new DialogStage();
         var error = MessageFactory.CreateErrorStrip(stage.Messages);
 
         error.ShowMessage(key);
 
         Assert.Equal(shown, error.messageUI!.Text);
+        stage.Host.Step();
+        Assert.Equal([SoundManagerTemplate.ErrorMessage], stage.Cues());
     }
 
     [Fact]
