@@ -15,5 +15,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(EngineDemo, EngineDemoScene.Build);
         UiGalleryScene.Register(scenes);
+        PartsGalleryScene.Register(scenes);
     }
 }
