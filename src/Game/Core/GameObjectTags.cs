@@ -14,6 +14,9 @@ public static class GameObjectTags
     /// <summary>The level's background: skipped by the play check, camera touch tests and connection walks.</summary>
     public const string BackgroundObject = "BackgroundObject";
 
+    /// <summary>Objects a level places; removing them all clears the level for the next placing.</summary>
+    public const string LevelShape = "LevelShape";
+
     public static readonly IReadOnlyList<string> groupBuildObjects = [MaterialsObjects, InstrumentObjects];
 
     /// <summary>All active objects tagged as materials, then all tagged as instruments, in scene order.</summary>

@@ -1,7 +1,89 @@
+using System.Collections;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Timing;
+using Zembrolix.Engine.Tweening;
+using Zembrolix.Game.Core;
+
 namespace Zembrolix.Game.Figures;
 
-/// <summary>The error and selection colours of a body.</summary>
-public class Highlight
+/// <summary>
+/// Drives the colour of a body: highlighted while it is moved, flashing into the error colour
+/// while it overlaps what it must not (the play button refuses to start then).
+/// </summary>
+public sealed class Highlight : Component
 {
     public const string eResetHighlight = "eResetHighlight";
+
+    /// <summary>What the play button says when this body blocks play.</summary>
+    public string errorMessage = "Error!";
+    public SpriteRenderer? sr;
+    public Color highlihtColor = Color.Yellow;
+    public Color normalColor = Color.White;
+    public Color errorColor = Color.Red;
+    /// <summary>The colour the figures' Unselected views paint.</summary>
+    public Color unselectedColor = Color.Yellow;
+    /// <summary>Seconds of the fade into the error colour.</summary>
+    public float errorFlashTime = 0.2f;
+    /// <summary>The colour last set through <see cref="DoHighlight"/>; the body returns to it when an error ends.</summary>
+    public Color curColor;
+
+    private bool _errorState;
+    private Routine? _flash;
+
+    /// <summary>The body overlaps something it must not. Setting it starts the flash; clearing it lets the flash restore the colour.</summary>
+    public bool errorState
+    {
+        get => _errorState;
+        set
+        {
+            if (_errorState == value) return;
+            _errorState = value;
+            if (!value || sr is null || !IsActiveAndEnabled) return;
+            // A flash still running from an error that ended this frame would fight the new one.
+            StopRoutine(_flash);
+            _flash = StartRoutine(ErrorFlash(sr));
+        }
+    }
+
+    public void DoHighlight(bool on)
+    {
+        if (sr is null) return;
+        curColor = on ? highlihtColor : normalColor;
+        sr.Color = curColor;
+    }
+
+    protected override void Awake()
+    {
+        curColor = normalColor;
+        _errorState = false;
+    }
+
+    protected override void OnEnable() => EventManager.Subscribe(eResetHighlight, OnResetHighlight);
+
+    protected override void OnDisable() => EventManager.Unsubscribe(eResetHighlight, OnResetHighlight);
+
+    private void OnResetHighlight(object? _) => DoHighlight(false);
+
+    private IEnumerator ErrorFlash(SpriteRenderer sprite)
+    {
+        sprite.DoColor(errorColor, errorFlashTime);
+        var end = Time.Time + errorFlashTime;
+        while (Time.Time < end)
+        {
+            if (!_errorState)
+            {
+                Tweens.Kill(sprite);
+                break;
+            }
+            yield return null;
+        }
+        // Held every frame, so a highlight set meanwhile does not hide the error.
+        while (_errorState)
+        {
+            sprite.Color = errorColor;
+            yield return null;
+        }
+        sprite.Color = curColor;
+    }
 }

@@ -16,5 +16,6 @@ public static class GameScenes
         scenes.Register(EngineDemo, EngineDemoScene.Build);
         UiGalleryScene.Register(scenes);
         DialogGalleryScene.Register(scenes);
+        PartsGalleryScene.Register(scenes);
     }
 }

@@ -1,0 +1,15 @@
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+
+namespace Zembrolix.Game.Figures;
+
+/// <summary>A corner handle of a wheel.</summary>
+public sealed class CircleCorner : Component
+{
+    public SpriteRenderer? iconSprite;
+
+    protected override void Awake() => iconSprite = GetComponent<SpriteRenderer>();
+
+    /// <summary>Lights the icon up while it is worked, and fades it back when not.</summary>
+    public void Highlight(bool light) => HandleFade.Light(iconSprite, light);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
+
+namespace Zembrolix.Game.Tests.Support;
+
+/// <summary>
+/// A headless play scene with what the construction needs: a camera, the level controller,
+/// the object builder and the background panel that anchors connectors to the world.
+/// </summary>
+internal sealed class ConstructionScene
+{
+    public readonly HeadlessHost Host = new();
+    public readonly ObjectBuilder Builder;
+    public readonly GameController Level;
+    public readonly GameObject Background;
+
+    public ConstructionScene()
+    {
+        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 10f;
+        Level = new GameObject("level").AddComponent<GameController>();
+        Builder = new GameObject("builder").AddComponent<ObjectBuilder>();
+        // Behind everything and on the non-collider layer as a trigger: it answers the bolt
+        // probe and presses, but no part over it is in error.
+        Background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
+        Background.Transform.Position = new Vector3(0f, 0f, 10f);
+        var area = Background.AddComponent<BoxCollider>();
+        area.Size = new Vector2(400f, 400f);
+        area.IsTrigger = true;
+        Background.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
+        Background.AddComponent<HingeManager>();
+        Background.AddComponent<BackgroundPanel>();
+    }
+
+    public RectController Beam(Vector2 at, Vector2 size, float angle = 0f, string? template = null)
+    {
+        var go = TemplateRegistry.Instantiate(template ?? Builder.rectangleObject!)!;
+        var beam = go.GetComponent<RectController>()!;
+        beam.RectDeserialize(new RectSerialization { positionX = at.X, positionY = at.Y, rotation = angle, scaleX = size.X, scaleY = size.Y });
+        return beam;
+    }
+
+    public CircleController Wheel(Vector2 at, float scale, string? template = null)
+    {
+        var go = TemplateRegistry.Instantiate(template ?? Builder.circleObject!)!;
+        var wheel = go.GetComponent<CircleController>()!;
+        wheel.CircleDeserialize(new CircleSerialization { positionX = at.X, positionY = at.Y, scaleX = scale, scaleY = scale });
+        return wheel;
+    }
+
+    /// <summary>A bolt at the point hinging <paramref name="from"/> (which carries it) to <paramref name="to"/>, or to the world.</summary>
+    public BoltController Bolt(Vector2 at, GameObject from, GameObject? to = null, bool motor = false)
+    {
+        var bolt = TemplateRegistry.Instantiate(motor ? Builder.motorObject! : Builder.boltObject!)!.GetComponent<BoltController>()!;
+        bolt.Transform.Position = new Vector3(at, -0.5f);
+        bolt.AddHint(from, to ?? Background);
+        return bolt;
+    }
+}
