@@ -21,10 +21,13 @@ switch (args.FirstOrDefault())
     case "leveltext":
         LevelTextBenchmark.Run();
         return 0;
+    case "solution":
+        SolutionBenchmark.Run();
+        return 0;
     case "ui":
         UiBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, ui");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, ui");
         return 1;
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Timing;
 using Zembrolix.Engine.Tweening;
@@ -59,11 +61,30 @@ public sealed class Highlight : Component
         _errorState = false;
     }
 
-    protected override void OnEnable() => EventManager.Subscribe(eResetHighlight, OnResetHighlight);
+    // Every enabled highlight of a world answers the reset, through one subscription for them
+    // all: a large construction read from text would otherwise copy the bus's subscriber list
+    // once per body.
+    protected override void OnEnable()
+    {
+        EnabledIn(World).Add(this);
+        EventManager.Subscribe(eResetHighlight, OnResetHighlight);
+    }
 
-    protected override void OnDisable() => EventManager.Unsubscribe(eResetHighlight, OnResetHighlight);
+    protected override void OnDisable()
+    {
+        var enabled = EnabledIn(World);
+        enabled.Remove(this);
+        if (enabled.Count == 0) EventManager.Unsubscribe(eResetHighlight, OnResetHighlight);
+    }
 
-    private void OnResetHighlight(object? _) => DoHighlight(false);
+    private static readonly ConditionalWeakTable<World, List<Highlight>> EnabledByWorld = new();
+
+    private static List<Highlight> EnabledIn(World world) => EnabledByWorld.GetOrCreateValue(world);
+
+    private static void OnResetHighlight(object? _)
+    {
+        foreach (var highlight in EnabledIn(World.Current).ToArray()) highlight.DoHighlight(false);
+    }
 
     private IEnumerator ErrorFlash(SpriteRenderer sprite)
     {

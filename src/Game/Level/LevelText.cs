@@ -25,24 +25,52 @@ public static class LevelText
     public static LevelParseResult Parse(string? data)
     {
         var records = new List<LevelRecord>();
-        if (string.IsNullOrEmpty(data)) return new LevelParseResult(records, null);
-
-        var pieces = data.Split(RecordSeparator);
-        // Piece 0 is whatever comes before the first ":", so piece n is the n-th record.
-        for (var recordNumber = 0; recordNumber < pieces.Length; recordNumber++)
+        foreach (var piece in Pieces(data))
         {
-            var fields = pieces[recordNumber].Split(FieldSeparator);
-            if (fields.Length < 3 || !TryParseTypeName(fields[0], out var type)) continue;
-
-            if (!TryParseHandle(fields[1], out var handle))
-                return Stop(records, recordNumber, type, $"handle {ReasonText.Quote(fields[1])} is not a decimal integer");
-
-            var decoded = PayloadCodec.Decode(fields[2], PayloadShapes.ForRecordType(type)!);
-            if (!decoded.Succeeded) return Stop(records, recordNumber, type, decoded.Error!);
-
-            records.Add(new LevelRecord(type, handle, decoded.Payload!));
+            if (!TryRead(piece, out var record, out var error)) return new LevelParseResult(records, error);
+            records.Add(record);
         }
         return new LevelParseResult(records, null);
+    }
+
+    /// <summary>
+    /// The pieces of <paramref name="data"/> that name a record type objects are built from, in
+    /// text order, not yet read: readers that take records in several passes read each piece
+    /// when its pass comes. Pieces with fewer than three fields and other type names are left out.
+    /// </summary>
+    public static List<RecordPiece> Pieces(string? data)
+    {
+        var pieces = new List<RecordPiece>();
+        if (string.IsNullOrEmpty(data)) return pieces;
+        var split = data.Split(RecordSeparator);
+        // Piece 0 is whatever comes before the first ":", so piece n is the n-th record.
+        for (var number = 0; number < split.Length; number++)
+        {
+            var fields = split[number].Split(FieldSeparator);
+            if (fields.Length < 3 || !TryParseTypeName(fields[0], out var type)) continue;
+            pieces.Add(new RecordPiece(number, type, fields[1], fields[2]));
+        }
+        return pieces;
+    }
+
+    /// <summary>Reads the handle and decodes the payload of one piece; false with the reason when either is damaged.</summary>
+    public static bool TryRead(RecordPiece piece, out LevelRecord record, out string error)
+    {
+        record = null!;
+        if (!TryParseHandle(piece.Handle, out var handle))
+        {
+            error = Reason(piece, $"handle {ReasonText.Quote(piece.Handle)} is not a decimal integer");
+            return false;
+        }
+        var decoded = PayloadCodec.Decode(piece.Payload, PayloadShapes.ForRecordType(piece.Type)!);
+        if (!decoded.Succeeded)
+        {
+            error = Reason(piece, decoded.Error!);
+            return false;
+        }
+        record = new LevelRecord(piece.Type, handle, decoded.Payload!);
+        error = "";
+        return true;
     }
 
     /// <summary>
@@ -79,6 +107,5 @@ public static class LevelText
     private static bool TryParseHandle(string text, out int handle) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out handle);
 
-    private static LevelParseResult Stop(List<LevelRecord> records, int recordNumber, SerializebleType type, string reason) =>
-        new(records, $"record {recordNumber} ({type}): {reason}");
+    private static string Reason(RecordPiece piece, string reason) => $"record {piece.Number} ({piece.Type}): {reason}";
 }

@@ -24,6 +24,9 @@ public static class ConnectorTemplates
     private const float IconScale = 0.2f;
     private const float IconDiameter = 2f;
 
+    private static readonly Sprite Pencil = Sprite.Polygon([new(0f, 0f), new(0.16f, 0.3f), new(0.16f, 0.75f), new(-0.16f, 0.75f), new(-0.16f, 0.3f)]);
+    private static readonly Sprite Lead = Sprite.Polygon([new(0f, 0f), new(0.06f, 0.11f), new(-0.06f, 0.11f)]);
+
     internal static void Register()
     {
         TemplateRegistry.Register(Bolt, root => Rivet(root, SerializebleType.bolt));
@@ -72,14 +75,13 @@ public static class ConnectorTemplates
         root.Layer = Layers.nonColliderLayer;
         root.AddComponent<FigureSM>();
         var icon = TemplateParts.Child(root, "icon");
-        Vector2[] pencil = [new(0f, 0f), new(0.16f, 0.3f), new(0.16f, 0.75f), new(-0.16f, 0.75f), new(-0.16f, 0.3f)];
-        var sprite = TemplateParts.Paint(icon, Sprite.Polygon(pencil), Vector2.One, Color.FromHex("#F2C14E"), TemplateLook.WoodOutline, 2f);
+        var sprite = TemplateParts.Paint(icon, Pencil, Vector2.One, Color.FromHex("#F2C14E"), TemplateLook.WoodOutline, 2f);
         var collider = TemplateParts.Trigger<CircleCollider>(icon);
         collider.Radius = 0.3f;
         collider.Offset = new Vector2(0f, 0.3f);
         TemplateParts.Colours(icon, sprite, TemplateLook.SteelLit);
         var lead = TemplateParts.Child(icon, "lead", TemplateParts.DecorationDepth);
-        TemplateParts.Paint(lead, Sprite.Polygon([new(0f, 0f), new(0.06f, 0.11f), new(-0.06f, 0.11f)]), Vector2.One, TemplateLook.RivetDot);
+        TemplateParts.Paint(lead, Lead, Vector2.One, TemplateLook.RivetDot);
 
         var record = root.AddComponent<SerializableObject>();
         record.type = SerializebleType.pen;

@@ -15,10 +15,12 @@ public static class HelpTemplates
     public const string HelpBolt = "HelpBolt";
     public const string HelpMotor = "HelpMotor";
 
+    private static readonly Sprite Rounded = Sprite.RoundedRectangle(0.08f);
+
     internal static void Register()
     {
         TemplateRegistry.Register(HelpRectangle, root =>
-            Ghost(root, HelpFigureType.rectangle, Sprite.RoundedRectangle(0.08f), RectangleTemplates.BeamSize, TemplateLook.Wood));
+            Ghost(root, HelpFigureType.rectangle, Rounded, RectangleTemplates.BeamSize, TemplateLook.Wood));
         TemplateRegistry.Register(HelpCircle, root =>
             Ghost(root, HelpFigureType.circle, Sprite.Circle, new Vector2(CircleController.DiameterPerScale), TemplateLook.Tyre));
         TemplateRegistry.Register(HelpBolt, root => Ghost(root, HelpFigureType.bolt, Sprite.Circle, new Vector2(0.4f), TemplateLook.Steel));

@@ -41,12 +41,15 @@ public static class PolygonTemplates
         TemplateRegistry.Register(DynamicRing, root => Figure(root, SerializebleType.dRing, Ring, TemplateLook.Dynamic, TemplateLook.DynamicOutline, RigidBodyType.Dynamic));
     }
 
+    /// <summary>Each outline's drawing is triangulated once and shared by every copy.</summary>
+    private static readonly Dictionary<Vector2[], Sprite> Drawings = [];
+
     private static void Figure(GameObject root, SerializebleType type, Vector2[] outline, Color fill, Color edge, RigidBodyType typeInPlay)
     {
         root.Tag = GameObjectTags.LevelShape;
         root.AddComponent<FigureSM>();
         var body = TemplateParts.Child(root, "polygon");
-        var sprite = TemplateParts.Paint(body, Sprite.Polygon(outline), Vector2.One, fill, edge, TemplateLook.Outline);
+        var sprite = TemplateParts.Paint(body, Drawing(outline), Vector2.One, fill, edge, TemplateLook.Outline);
         var collider = body.AddComponent<PolygonCollider>();
         collider.SetPoints(outline);
         collider.IsTrigger = true;
@@ -64,6 +67,12 @@ public static class PolygonTemplates
         controller.rotate = HandleParts.Rotate(root);
         HandleLayout.AroundBox(Vector2.Zero, 0f, new Vector2(PolygonController.OutlineSpan), controller.cornerIcoShift,
             controller.corners, controller.lines, controller.rotate, controller.rotateIcoShift);
+    }
+
+    private static Sprite Drawing(Vector2[] outline)
+    {
+        if (!Drawings.TryGetValue(outline, out var sprite)) Drawings[outline] = sprite = Sprite.Polygon(outline);
+        return sprite;
     }
 
     private static Vector2[] RingOutline(int segments, float inner, float slitDegrees)

@@ -27,7 +27,8 @@ public static class RectangleTemplates
     public static readonly Vector2 ShapeSize = new(4f, 1f);
     public static readonly Vector2 ZoneSize = new(4f, 4f);
 
-    private const float CornerRadius = 0.08f;
+    /// <summary>Sprites are shared by every copy: they never change once made.</summary>
+    private static readonly Sprite Rounded = Sprite.RoundedRectangle(0.08f);
 
     internal static void Register()
     {
@@ -72,7 +73,7 @@ public static class RectangleTemplates
     {
         root.AddComponent<FigureSM>();
         var body = TemplateParts.Child(root, "rect");
-        var sprite = TemplateParts.Paint(body, Sprite.RoundedRectangle(CornerRadius), size, fill, outline, TemplateLook.Outline);
+        var sprite = TemplateParts.Paint(body, Rounded, size, fill, outline, TemplateLook.Outline);
         TemplateParts.Trigger<BoxCollider>(body).Size = size;
         TemplateParts.Body(body, sprite, size.X * size.Y * RectController.Density, typeInPlay, isRect: true, lit, colliderEnable);
 

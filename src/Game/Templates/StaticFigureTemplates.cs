@@ -22,16 +22,20 @@ public static class StaticFigureTemplates
     public static readonly Vector2 GoalSize = new(1.5f, 1.5f);
     public static readonly Vector2 ZoneSize = new(3f, 3f);
 
+    private static readonly Sprite Square = Sprite.RoundedRectangle(0.12f);
+    private static readonly Sprite Zone = Sprite.RoundedRectangle(0.2f);
+    private static readonly Sprite Mouth = Sprite.RoundedRectangle(0.04f);
+
     /// <summary>The goal figures are light, so a machine can push them along.</summary>
     private const float GoalMass = 0.25f;
 
     internal static void Register()
     {
-        TemplateRegistry.Register(GreenSquare, root => Goal(root, SerializebleType.gRectangle, Sprite.RoundedRectangle(0.12f), round: false));
+        TemplateRegistry.Register(GreenSquare, root => Goal(root, SerializebleType.gRectangle, Square, round: false));
         TemplateRegistry.Register(GreenCircle, root => Goal(root, SerializebleType.gCircle, Sprite.Circle, round: true));
         TemplateRegistry.Register(YellowZone, root =>
         {
-            var (controller, body) = Figure(root, SerializebleType.yRectangle, Sprite.RoundedRectangle(0.2f), ZoneSize, TemplateLook.YellowZone, TemplateLook.YellowZoneOutline);
+            var (controller, body) = Figure(root, SerializebleType.yRectangle, Zone, ZoneSize, TemplateLook.YellowZone, TemplateLook.YellowZoneOutline);
             // Parts may be built across the zone: it sits on the non-collider layer and stays a trigger.
             body.Layer = Layers.nonColliderLayer;
             TemplateParts.Trigger<BoxCollider>(body).Size = ZoneSize;
@@ -87,7 +91,7 @@ public static class StaticFigureTemplates
                 size => (new Vector2(side * size.X * 0.2f, size.Y * 0.12f), new Vector2(MathF.Min(size.X, size.Y) * 0.16f))));
         }
         var mouth = TemplateParts.Child(body, "mouth", TemplateParts.DecorationDepth);
-        decoration.parts.Add(new DecorationPart(TemplateParts.Paint(mouth, Sprite.RoundedRectangle(0.04f), Vector2.One, TemplateLook.Face),
+        decoration.parts.Add(new DecorationPart(TemplateParts.Paint(mouth, Mouth, Vector2.One, TemplateLook.Face),
             size => (new Vector2(0f, -size.Y * 0.2f), new Vector2(size.X * 0.4f, size.Y * 0.08f))));
         decoration.Refresh();
     }

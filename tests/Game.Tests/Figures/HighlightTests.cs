@@ -82,6 +82,11 @@ public sealed class HighlightTests : GameStateReset
     [Fact]
     public void A_reset_of_highlights_puts_every_enabled_body_back_to_its_normal_colour()
     {
+        var hidden = new GameObject("hidden body").AddComponent<Highlight>();
+        hidden.sr = hidden.GameObject.AddComponent<SpriteRenderer>();
+        hidden.highlihtColor = Lit;
+        hidden.DoHighlight(true);
+        hidden.GameObject.SetActive(false);
         _highlight.DoHighlight(true);
         Assert.Equal(Lit, _sprite.Color);
 
@@ -89,6 +94,11 @@ public sealed class HighlightTests : GameStateReset
 
         Assert.Equal(Wood, _sprite.Color);
         Assert.Equal(Wood, _highlight.curColor);
+        Assert.Equal(Lit, hidden.sr.Color);
+
+        hidden.GameObject.SetActive(true);
+        EventManager.SetEvent(Highlight.eResetHighlight, null);
+        Assert.Equal(Color.White, hidden.sr.Color);
     }
 
     [Fact]

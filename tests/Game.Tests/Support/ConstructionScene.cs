@@ -21,6 +21,7 @@ internal sealed class ConstructionScene
     public readonly HeadlessHost Host = new();
     public readonly ObjectBuilder Builder;
     public readonly GameController Level;
+    public readonly SolutionStorage Storage;
     public readonly GameObject Background;
 
     public ConstructionScene()
@@ -28,6 +29,7 @@ internal sealed class ConstructionScene
         new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 10f;
         Level = new GameObject("level").AddComponent<GameController>();
         Builder = new GameObject("builder").AddComponent<ObjectBuilder>();
+        Storage = Builder.GameObject.AddComponent<SolutionStorage>();
         // Behind everything and on the non-collider layer as a trigger: it answers the bolt
         // probe and presses, but no part over it is in error.
         Background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
@@ -56,6 +58,9 @@ internal sealed class ConstructionScene
         return wheel;
     }
 
+    /// <summary>Every live object of the scene carrying <typeparamref name="T"/>.</summary>
+    public List<T> All<T>() where T : class => Host.World.FindObjectsOfType<T>();
+
     /// <summary>A bolt at the point hinging <paramref name="from"/> (which carries it) to <paramref name="to"/>, or to the world.</summary>
     public BoltController Bolt(Vector2 at, GameObject from, GameObject? to = null, bool motor = false)
     {
@@ -63,5 +68,13 @@ internal sealed class ConstructionScene
         bolt.Transform.Position = new Vector3(at, -0.5f);
         bolt.AddHint(from, to ?? Background);
         return bolt;
+    }
+
+    public PenController Pen(Vector2 at, GameObject to)
+    {
+        var pen = TemplateRegistry.Instantiate(Builder.penObject!)!.GetComponent<PenController>()!;
+        pen.Transform.Position = new Vector3(at, -0.5f);
+        pen.AddHint(to);
+        return pen;
     }
 }

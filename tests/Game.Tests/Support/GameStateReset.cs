@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
@@ -26,6 +27,7 @@ public abstract class GameStateReset : IDisposable
     {
         EventManager.subscribers = null;
         GameManager.RestoreStartValues();
+        CustomLevelsManager.RestoreStartValues();
         Layers.SandboxLayer = 11;
         Localization.TryForceLanguage(null);
         LocalizationText.Reset();

@@ -1,0 +1,8 @@
+namespace Zembrolix.Game.Community;
+
+/// <summary>One community level.</summary>
+public sealed class CustomLevelData
+{
+    /// <summary>The level itself in the level text, the same text the editor saves.</summary>
+    public string levelData = "";
+}
