@@ -1,4 +1,5 @@
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
@@ -48,8 +49,8 @@ public sealed partial class ObjectBuilder
         var go = LevelRect(redZone, record, asCustomLevel);
         if (go is not null && GameController.instance is { customLevel: true })
         {
-            go.Layer = RedZoneLayer;
-            if (go.GetComponent<RectController>() is { } zone) zone.rect.Layer = RedZoneLayer;
+            go.Layer = PhysicsLayers.RedZone;
+            if (go.GetComponent<RectController>() is { } zone) zone.rect.Layer = PhysicsLayers.RedZone;
         }
         return go;
     }

@@ -19,9 +19,6 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
 {
     public const string eOnDestroyBuldObject = "eOnDestroyBuldObject";
 
-    /// <summary>The red zone of a community level marks where not to build and touches nothing.</summary>
-    public const int RedZoneLayer = 9;
-
     public string? rectangleObject = RectangleTemplates.Beam;
     public string? circleObject = CircleTemplates.Wheel;
     public string? boltObject = ConnectorTemplates.Bolt;
