@@ -60,7 +60,7 @@ internal static class DesktopHost
             return 0;
         }
 
-        while (!window.ShouldClose)
+        while (!window.ShouldClose && !world.QuitRequested)
         {
             world.Tick(window.FrameSeconds);
             if (world.Input.GetKeyDown(Key.F11)) window.ToggleFullScreen();

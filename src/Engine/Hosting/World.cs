@@ -79,6 +79,14 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Set once the game has asked to end (the quit dialog's OK). The host finishes the frame,
+    /// leaves its loop and shuts down as when the window is closed, so settings are saved.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem => _systems.OfType<T>().FirstOrDefault();

@@ -13,6 +13,9 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        StartScene.Register(scenes);
+        PacksScene.Register(scenes);
+        LevelsPackScene.Register(scenes);
         scenes.Register(EngineDemo, EngineDemoScene.Build);
         UiGalleryScene.Register(scenes);
         DialogGalleryScene.Register(scenes);

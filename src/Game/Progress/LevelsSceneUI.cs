@@ -1,0 +1,37 @@
+using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Progress;
+
+/// <summary>
+/// The level list's own controls: back to the packs screen (also the back key, once no window
+/// is open), and the notice shown when a locked level is tapped.
+/// </summary>
+public sealed class LevelsSceneUI : Component
+{
+    /// <summary>The name of the list's chapter or pack, for the notice's title.</summary>
+    public string packTitle = "";
+
+    public void OnExitButton()
+    {
+        SoundManager.Button();
+        World.Scenes.LoadScene(SceneNames.PacksScene);
+    }
+
+    protected override void Start() => EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, OnClickLockedLevel);
+
+    protected override void OnDestroy() => EventManager.Unsubscribe(LevelsUI.eOnClickLockedLevel, OnClickLockedLevel);
+
+    protected override void Update()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape)) return;
+        if (Dialog.FindTopShown(World) is { } open) open.Show(false);
+        else OnExitButton();
+    }
+
+    private void OnClickLockedLevel(object? payload) =>
+        UnlockPackDialog.instance?.Show(packTitle, LocalizationText.GetText("These levels are still being built. They arrive with a coming update!"));
+}

@@ -1,0 +1,24 @@
+using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Level;
+
+namespace Zembrolix.Game.Progress;
+
+/// <summary>
+/// The icons of one level list, numbered 1, 2, 3… in the order they sit in the sheets when it
+/// wakes, so the scene lays the icons out and the numbers follow.
+/// </summary>
+public sealed class LevelsScreens : Component
+{
+    /// <summary>The chapter (1 to 3) or level pack (4, 5) the list shows; 0 leaves the current one.</summary>
+    public int packNumber;
+    /// <summary>False while the list's levels are not in the game yet: its icons stay locked.</summary>
+    public bool levelsAvailable = true;
+
+    protected override void Awake()
+    {
+        // A list opened straight by its name (the smoke run, the command line) still plays its own chapter.
+        if (packNumber > 0) GameManager.curPack = packNumber;
+        var icons = GetComponentsInChildren<LevelsUI>(includeInactive: true);
+        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Progress;
+
+/// <summary>The rule window as a play scene carries it: the "Rules" title, the rule text, OK, and the rules of the two level packs.</summary>
+public static class PackRulesTemplate
+{
+    private static readonly Vector2 Size = new(1000f, 560f);
+
+    /// <summary>The first level of each pack tells its rule.</summary>
+    public static PackRules[] DefaultRules() => [new PackRules(4, 5001, "PackRule4"), new PackRules(5, 6001, "PackRule5")];
+
+    /// <summary>Builds the window on the scene's dialog canvas, hidden above the screen until a rule is shown.</summary>
+    public static PackRulesDialog Create(Component dialogCanvas)
+    {
+        var dialog = DialogFactory.CreateDialog(dialogCanvas, "Pack Rules Dialog", "", Size);
+        var title = DialogFactory.AddTitle(dialog, "");
+        Localize.Attach(title, "Rules");
+        var rules = dialog.GameObject.AddComponent<PackRulesDialog>();
+        rules.packData = DefaultRules();
+        rules.textMessage = DialogFactory.AddText(dialog, "", name: "Message");
+        var ok = DialogFactory.AddButton(dialog, "OK", () => dialog.Show(false)).GetComponentInChildren<Label>()!;
+        Localize.Attach(ok, "OK");
+        return rules;
+    }
+}
