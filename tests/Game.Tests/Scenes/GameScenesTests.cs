@@ -17,10 +17,10 @@ public class GameScenesTests
     }
 
     [Fact]
-    public void The_engine_demo_is_the_first_scene_and_names_are_unique()
+    public void The_start_screen_is_the_first_scene_and_names_are_unique()
     {
         var names = Zembrolix.Desktop.SceneCatalog.Names();
-        Assert.Equal(GameScenes.EngineDemo, names[0]);
+        Assert.Equal(Zembrolix.Game.Level.SceneNames.StartScene, names[0]);
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 

@@ -1,0 +1,39 @@
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Progress;
+using Zembrolix.Game.Tests.Support;
+using Zembrolix.Game.Tests.UI;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Tests.Progress;
+
+/// <summary>The rule window on its own, on a stage with the layers of a play scene, as the play scene will host it.</summary>
+public sealed class PackRulesDialogTests : GameStateReset
+{
+    [Theory]
+    [InlineData(4, 5001, false, "PackRule4")]
+    [InlineData(5, 6001, false, "PackRule5")]
+    [InlineData(4, 5001, true, null)]
+    [InlineData(4, 5002, false, null)]
+    [InlineData(1, 5001, false, null)]
+    public void The_rule_of_the_level_that_starts_is_shown_a_second_later_unless_the_hint_started_it(int pack, int level, bool byHint, string? rule)
+    {
+        (GameManager.curPack, GameManager.curLevel, GameManager.startByHint) = (pack, level, byHint);
+        var stage = new DialogStage();
+
+        var rules = PackRulesTemplate.Create(stage.Dialogs);
+        var dialog = rules.GetComponent<Dialog>()!;
+        stage.Wait(0.9f);
+        Assert.False(dialog.IsShown);
+        stage.Wait(0.2f + dialog.duration);
+
+        Assert.Equal(rule is not null, dialog.IsShown);
+        if (rule is null) return;
+        Assert.Equal(LocalizationText.GetText(rule), rules.textMessage!.Text);
+        Assert.StartsWith("In this chapter", rules.textMessage.Text);
+        Assert.True(stage.IsOnScreen(dialog));
+
+        stage.Click(dialog.GetComponentsInChildren<Button>().Single());
+        Assert.False(dialog.IsShown);
+    }
+}
