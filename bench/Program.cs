@@ -24,10 +24,13 @@ switch (args.FirstOrDefault())
     case "solution":
         SolutionBenchmark.Run();
         return 0;
+    case "levelselect":
+        LevelSelectBenchmark.Run();
+        return 0;
     case "ui":
         UiBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, ui");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, ui");
         return 1;
 }

@@ -12,19 +12,34 @@ namespace Zembrolix.Game.Scenes;
 /// </summary>
 internal static class MenuIcons
 {
+    // The outlines are made (and cut into triangles) once: a level list draws the same marks sixty times.
+    private static readonly Sprite PlayShape = Poly((-0.3f, -0.42f), (0.45f, 0f), (-0.3f, 0.42f));
+    private static readonly Sprite SpeakerShape = Poly((-0.45f, -0.14f), (-0.22f, -0.14f), (0.06f, -0.4f), (0.06f, 0.4f), (-0.22f, 0.14f), (-0.45f, 0.14f));
+    private static readonly Sprite NearWaveShape = Arc(new Vector2(0.08f, 0f), 0.16f, 0.24f, -48f, 48f);
+    private static readonly Sprite FarWaveShape = Arc(new Vector2(0.08f, 0f), 0.32f, 0.4f, -50f, 50f);
+    private static readonly Sprite NoteBeamShape = Poly((-0.12f, 0.32f), (0.42f, 0.44f), (0.42f, 0.28f), (-0.12f, 0.16f));
+    private static readonly Sprite StarShape = Star();
+    private static readonly Sprite BackShape = Poly((-0.45f, 0f), (0f, 0.4f), (0f, 0.14f), (0.42f, 0.14f), (0.42f, -0.14f), (0f, -0.14f), (0f, -0.4f));
+    private static readonly Sprite LeftChevronShape = Chevron(1f);
+    private static readonly Sprite RightChevronShape = Chevron(-1f);
+    private static readonly Sprite ShackleShape = Arc(new Vector2(0f, 0.1f), 0.18f, 0.3f, -8f, 188f);
+    private static readonly Sprite CheckShape = Poly((-0.42f, 0.02f), (-0.27f, 0.17f), (-0.1f, -0.01f), (0.29f, 0.4f), (0.44f, 0.25f), (-0.1f, -0.32f));
+    private static readonly Sprite CapBandShape = Poly((-0.3f, 0.02f), (0.3f, 0.02f), (0.3f, -0.24f), (0f, -0.36f), (-0.3f, -0.24f));
+    private static readonly Sprite CapTopShape = Poly((-0.5f, 0.14f), (0f, 0.4f), (0.5f, 0.14f), (0f, -0.12f));
+
     public static RectTransform Play(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        Poly(icon, color, (-0.3f, -0.42f), (0.45f, 0f), (-0.3f, 0.42f));
+        Whole(icon, PlayShape, color);
         return icon;
     }
 
     public static RectTransform Speaker(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        Poly(icon, color, (-0.45f, -0.14f), (-0.22f, -0.14f), (0.06f, -0.4f), (0.06f, 0.4f), (-0.22f, 0.14f), (-0.45f, 0.14f));
-        Part(icon, Sprite.Polygon(Arc(new Vector2(0.08f, 0f), 0.16f, 0.24f, -48f, 48f)), Vector2.Zero, Vector2.One, color);
-        Part(icon, Sprite.Polygon(Arc(new Vector2(0.08f, 0f), 0.32f, 0.4f, -50f, 50f)), Vector2.Zero, Vector2.One, color);
+        Whole(icon, SpeakerShape, color);
+        Whole(icon, NearWaveShape, color);
+        Whole(icon, FarWaveShape, color);
         return icon;
     }
 
@@ -35,7 +50,7 @@ internal static class MenuIcons
         Part(icon, Sprite.Circle, new Vector2(0.26f, -0.2f), new Vector2(0.3f, 0.24f), color);
         Part(icon, Sprite.Rectangle, new Vector2(-0.08f, 0.06f), new Vector2(0.08f, 0.7f), color);
         Part(icon, Sprite.Rectangle, new Vector2(0.38f, 0.16f), new Vector2(0.08f, 0.7f), color);
-        Poly(icon, color, (-0.12f, 0.32f), (0.42f, 0.44f), (0.42f, 0.28f), (-0.12f, 0.16f));
+        Whole(icon, NoteBeamShape, color);
         return icon;
     }
 
@@ -53,14 +68,7 @@ internal static class MenuIcons
     public static RectTransform Star(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        var points = new Vector2[10];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var radius = i % 2 == 0 ? 0.5f : 0.21f;
-            var angle = MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius + new Vector2(0f, -0.04f);
-        }
-        Part(icon, Sprite.Polygon(points), Vector2.Zero, Vector2.One, color);
+        Whole(icon, StarShape, color);
         return icon;
     }
 
@@ -83,7 +91,7 @@ internal static class MenuIcons
     public static RectTransform Back(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        Poly(icon, color, (-0.45f, 0f), (0f, 0.4f), (0f, 0.14f), (0.42f, 0.14f), (0.42f, -0.14f), (0f, -0.14f), (0f, -0.4f));
+        Whole(icon, BackShape, color);
         return icon;
     }
 
@@ -91,15 +99,14 @@ internal static class MenuIcons
     public static RectTransform Chevron(Component parent, float size, Color color, bool right)
     {
         var icon = Holder(parent, size);
-        var s = right ? -1f : 1f;
-        Poly(icon, color, (0.18f * s, 0.45f), (-0.26f * s, 0f), (0.18f * s, -0.45f), (0.34f * s, -0.31f), (0.04f * s, 0f), (0.34f * s, 0.31f));
+        Whole(icon, right ? RightChevronShape : LeftChevronShape, color);
         return icon;
     }
 
     public static RectTransform Lock(Component parent, float size, Color color, Color keyhole)
     {
         var icon = Holder(parent, size);
-        Part(icon, Sprite.Polygon(Arc(new Vector2(0f, 0.1f), 0.18f, 0.3f, -8f, 188f)), Vector2.Zero, Vector2.One, color);
+        Whole(icon, ShackleShape, color);
         Part(icon, Sprite.RoundedRectangle(size * 0.08f), new Vector2(0f, -0.17f), new Vector2(0.76f, 0.58f), color);
         Part(icon, Sprite.Circle, new Vector2(0f, -0.12f), new Vector2(0.16f), keyhole);
         Part(icon, Sprite.Rectangle, new Vector2(0f, -0.24f), new Vector2(0.07f, 0.18f), keyhole);
@@ -109,7 +116,7 @@ internal static class MenuIcons
     public static RectTransform Check(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        Poly(icon, color, (-0.42f, 0.02f), (-0.27f, 0.17f), (-0.1f, -0.01f), (0.29f, 0.4f), (0.44f, 0.25f), (-0.1f, -0.32f));
+        Whole(icon, CheckShape, color);
         return icon;
     }
 
@@ -117,8 +124,8 @@ internal static class MenuIcons
     public static RectTransform Cap(Component parent, float size, Color color)
     {
         var icon = Holder(parent, size);
-        Poly(icon, color, (-0.3f, 0.02f), (0.3f, 0.02f), (0.3f, -0.24f), (0f, -0.36f), (-0.3f, -0.24f));
-        Poly(icon, color, (-0.5f, 0.14f), (0f, 0.4f), (0.5f, 0.14f), (0f, -0.12f));
+        Whole(icon, CapBandShape, color);
+        Whole(icon, CapTopShape, color);
         Part(icon, Sprite.Rectangle, new Vector2(0.4f, -0.06f), new Vector2(0.05f, 0.36f), color);
         Part(icon, Sprite.Circle, new Vector2(0.4f, -0.26f), new Vector2(0.12f), color);
         return icon;
@@ -158,11 +165,27 @@ internal static class MenuIcons
         return image;
     }
 
-    private static void Poly(RectTransform icon, Color color, params (float X, float Y)[] points) =>
-        Part(icon, Sprite.Polygon(points.Select(p => new Vector2(p.X, p.Y)).ToArray()), Vector2.Zero, Vector2.One, color);
+    private static void Whole(RectTransform icon, Sprite shape, Color color) => Part(icon, shape, Vector2.Zero, Vector2.One, color);
+
+    private static Sprite Poly(params (float X, float Y)[] points) => Sprite.Polygon(points.Select(p => new Vector2(p.X, p.Y)).ToArray());
+
+    private static Sprite Star()
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var radius = i % 2 == 0 ? 0.5f : 0.21f;
+            var angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius + new Vector2(0f, -0.04f);
+        }
+        return Sprite.Polygon(points);
+    }
+
+    private static Sprite Chevron(float s) =>
+        Poly((0.18f * s, 0.45f), (-0.26f * s, 0f), (0.18f * s, -0.45f), (0.34f * s, -0.31f), (0.04f * s, 0f), (0.34f * s, 0.31f));
 
     /// <summary>A ring segment from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>, as one outline.</summary>
-    private static Vector2[] Arc(Vector2 center, float inner, float outer, float fromDegrees, float toDegrees)
+    private static Sprite Arc(Vector2 center, float inner, float outer, float fromDegrees, float toDegrees)
     {
         const int steps = 16;
         var points = new Vector2[(steps + 1) * 2];
@@ -173,6 +196,6 @@ internal static class MenuIcons
             points[i] = center + dir * outer;
             points[points.Length - 1 - i] = center + dir * inner;
         }
-        return points;
+        return Sprite.Polygon(points);
     }
 }
