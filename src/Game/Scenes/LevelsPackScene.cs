@@ -40,7 +40,7 @@ public static class LevelsPackScene
     {
         MenuLook.Services();
         MenuLook.Backdrop();
-        var screen = UiFactory.CreateCanvas("Screen Canvas");
+        var screen = MenuLook.ScreenCanvas();
         var dialogs = MenuLook.ModalLayer();
         DialogFactory.CreateUnlockPackDialog(dialogs).GetComponent<Dialog>()!.duration = MenuLook.DialogSeconds;
 

@@ -74,7 +74,19 @@ internal static class MenuLook
         return renderer;
     }
 
-    /// <summary>The dimmer and the canvas the windows slide on, above the screen's own canvas.</summary>
+    /// <summary>The screen's own canvas, kept whole in view on every window.</summary>
+    public static Canvas ScreenCanvas()
+    {
+        var canvas = UiFactory.CreateCanvas("Screen Canvas");
+        canvas.GameObject.AddComponent<CanvasFit>();
+        return canvas;
+    }
+
+    /// <summary>
+    /// The dimmer and the canvas the windows slide on, above the screen's own canvas. It keeps
+    /// scaling by the height, which its windows' hiding place above the top edge relies on; they
+    /// are narrow enough for any window shape.
+    /// </summary>
     public static Canvas ModalLayer()
     {
         DialogFactory.CreateFader().duration = DialogSeconds;

@@ -28,7 +28,7 @@ public static class PacksScene
     {
         MenuLook.Services();
         MenuLook.Backdrop();
-        var screen = UiFactory.CreateCanvas("Screen Canvas");
+        var screen = MenuLook.ScreenCanvas();
         var dialogs = MenuLook.ModalLayer();
         var ui = new GameObject("Packs Scene UI").AddComponent<PacksSceneUI>();
         var back = MenuLook.TopBar(screen, "", out var title);
@@ -112,7 +112,7 @@ public static class PacksScene
         var title = UiFactory.CreateLabel(card, "", Vector2.Zero, fontSize: 48f, alignment: TextAnchor.MiddleLeft, name: "Title");
         title.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(left / 2f - 15f, -28f),
             new Vector2(-left - 30f, 104f));
-        (title.Color, title.BestFit, title.MinFontSize) = (Color.White, true, 24f);
+        (title.Color, title.Wrap, title.BestFit, title.MinFontSize) = (Color.White, false, true, 24f);
         return title;
     }
 }

@@ -26,7 +26,7 @@ public static class StartScene
         MenuLook.Services();
         MenuLook.Backdrop();
         Machine();
-        var screen = UiFactory.CreateCanvas("Screen Canvas");
+        var screen = MenuLook.ScreenCanvas();
         var dialogs = MenuLook.ModalLayer();
         var ui = new GameObject("Start Screen UI").AddComponent<StartScreenUI>();
 
