@@ -7,9 +7,8 @@ namespace Zembrolix.Game.Scenes;
 
 /// <summary>
 /// A small still life of the game's drawing: ground, a wooden beam, a turning wheel, a rounded
-/// block, an orange polygon and a title in Latin and Cyrillic. It is the first thing the window
-/// shows until the game's own screens exist, and a quick look at whether drawing works.
-/// Being the first screen, it also brings the sound manager, so the music plays from the start.
+/// block, an orange polygon and a title in Latin and Cyrillic: a quick look at whether drawing
+/// works. Opened on its own from the command line, it brings the sound manager too.
 /// </summary>
 public static class EngineDemoScene
 {
