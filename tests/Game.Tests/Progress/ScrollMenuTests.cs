@@ -71,12 +71,12 @@ public sealed class ScrollMenuTests : MenuScreens
 
         for (var i = 0; i < 4; i++)
         {
-            Click(menu.buttonRight);
+            Click(menu.buttonRight!);
             Wait(Glide);
         }
         Assert.Equal(4, menu.CurrentSheet);
         Assert.Equal(1f, menu.scroll.HorizontalNormalizedPosition, 4);
-        Assert.False(menu.buttonRight.IsInteractable());
+        Assert.False(menu.buttonRight!.IsInteractable());
 
         Click(menu.buttonLeft);
         Wait(Glide);
