@@ -7,6 +7,9 @@ namespace Zembrolix.Game.Level;
 /// <summary>The level controller of a play scene; its mode flags come from the scene.</summary>
 public sealed class GameController : Singleton<GameController>
 {
+    /// <summary>The tutorial scene; <see cref="tutorialLevel"/> is the built-in level it shows.</summary>
+    public bool tutorialMode;
+    public int tutorialLevel = -1;
     /// <summary>The sandbox or the level editor.</summary>
     public bool sandBoxMode;
     /// <summary>The level editor: a level is edited with the sandbox tools.</summary>
