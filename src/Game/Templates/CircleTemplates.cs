@@ -42,6 +42,7 @@ public static class CircleTemplates
         {
             var circle = LevelShape(root, SerializebleType.oCircle, TemplateLook.Orange, TemplateLook.OrangeOutline, RigidBodyType.Dynamic);
             HubAndSpokes(circle.circle, spokes: 1, TemplateLook.OrangeOutline, hub: false);
+            TemplateParts.Shattering(root, circle.circle);
         });
     }
 

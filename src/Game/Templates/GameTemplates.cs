@@ -16,5 +16,6 @@ public static class GameTemplates
         ConnectorTemplates.Register();
         GroupTemplates.Register();
         HelpTemplates.Register();
+        LevelObjectTemplates.Register();
     }
 }

@@ -43,12 +43,16 @@ public static class RectangleTemplates
         TemplateRegistry.Register(DynamicRectangle, root =>
             LevelShape(root, SerializebleType.dRectangle, ShapeSize, TemplateLook.Dynamic, TemplateLook.DynamicOutline, RigidBodyType.Dynamic));
         TemplateRegistry.Register(OrangeRectangle, root =>
-            LevelShape(root, SerializebleType.oRect, ShapeSize, TemplateLook.Orange, TemplateLook.OrangeOutline, RigidBodyType.Dynamic));
+        {
+            var orange = LevelShape(root, SerializebleType.oRect, ShapeSize, TemplateLook.Orange, TemplateLook.OrangeOutline, RigidBodyType.Dynamic);
+            TemplateParts.Shattering(root, orange.rect);
+        });
         TemplateRegistry.Register(RedZone, root =>
         {
             // Parts placed over it turn red, while it marks the place: it never turns red itself.
             var zone = LevelShape(root, SerializebleType.rRectangle, ZoneSize, TemplateLook.RedZone, TemplateLook.RedZoneOutline, RigidBodyType.Static, colliderEnable: false);
             zone.checkCollider = false;
+            zone.rect.AddComponent<RedZone>().figure = root;
         });
         TemplateRegistry.Register(WaterZone, root =>
         {

@@ -40,7 +40,8 @@ public static class StaticFigureTemplates
             body.Layer = Layers.nonColliderLayer;
             TemplateParts.Trigger<BoxCollider>(body).Size = ZoneSize;
             body.GetComponent<PlayObject>()!.colliderEnable = false;
-            TemplateParts.Child(root, "zone").AddComponent<YellowController>();
+            var zone = TemplateParts.Child(root, "zone").AddComponent<YellowController>();
+            zone.effect = LevelObjectTemplates.ArrivalGlow(zone.GameObject, ZoneSize, TemplateLook.YellowZoneOutline);
             controller.collideAll = false;
         });
     }
@@ -55,6 +56,7 @@ public static class StaticFigureTemplates
         rigidBody.Mass = GoalMass;
         body.GetComponent<PlayObject>()!.typeInPlay = RigidBodyType.Dynamic;
         controller.collideAll = true;
+        body.AddComponent<GreenFigure>();
         FaceMark(body);
     }
 

@@ -4,6 +4,8 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Platform;
 
 namespace Zembrolix.Game.Templates;
 
@@ -68,6 +70,13 @@ internal static class TemplateParts
         highlight.highlihtColor = lit;
         highlight.errorColor = TemplateLook.Error;
         return highlight;
+    }
+
+    /// <summary>An orange body: it shatters on meeting another, its pieces replacing the whole figure.</summary>
+    public static void Shattering(GameObject root, GameObject body)
+    {
+        body.AddComponent<OrangeFigure>();
+        body.AddComponent<Sliceable>().replaces = root;
     }
 
     /// <summary>A collider that only marks where it is: it is hit by presses and pushes nothing.</summary>

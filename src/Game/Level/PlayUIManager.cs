@@ -1,0 +1,21 @@
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Progress;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Level;
+
+/// <summary>Brings the build toolbar in from the screen side the player chose.</summary>
+public sealed class PlayUIManager : Singleton<PlayUIManager>
+{
+    public PanelMove? buildPanel;
+
+    protected override void Start()
+    {
+        if (buildPanel is null) return;
+        var panel = RectTransform.Of(buildPanel.GameObject);
+        var x = PlayerData.leftSideBar.val ? buildPanel.hidePositionLeft : buildPanel.hidePositionRight;
+        panel.AnchoredPosition = panel.AnchoredPosition with { X = x };
+        buildPanel.Show();
+    }
+}
