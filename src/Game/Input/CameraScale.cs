@@ -313,6 +313,7 @@ public sealed class CameraScale : Singleton<CameraScale>
             yield return null;
         }
         cam.OrthographicSize = size;
+        Transform.Position = noClamp ? target : ClampCamera(target);
         touchMode = TouchMode.none;
         onEnd?.Invoke();
     }
