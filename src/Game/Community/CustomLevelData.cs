@@ -5,4 +5,6 @@ public sealed class CustomLevelData
 {
     /// <summary>The level itself in the level text, the same text the editor saves.</summary>
     public string levelData = "";
+    /// <summary>The title the author gave the level.</summary>
+    public string levelName = "";
 }
