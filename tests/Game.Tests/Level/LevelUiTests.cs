@@ -107,10 +107,10 @@ public sealed class LevelUiTests : GameStateReset
     }
 
     [Theory]
-    [InlineData(false, true, "")]
-    [InlineData(false, false, "")]
-    [InlineData(true, true, "")]
-    public void Leaving_the_sandbox_keeps_a_construction_being_built_in_the_autosave(bool editor, bool building, string expectedWhenNotSaved)
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Leaving_the_sandbox_keeps_a_construction_being_built_in_the_autosave(bool editor, bool building)
     {
         var stage = new PlayStage();
         stage.Scene.Level.sandBoxMode = true;
@@ -123,9 +123,7 @@ public sealed class LevelUiTests : GameStateReset
         stage.Panel.OnExitButton();
         stage.Host.Step();
 
-        var saved = PlayerData.GetSanboxAutosave();
-        if (!editor && building) Assert.NotEqual("", saved);
-        else Assert.Equal(expectedWhenNotSaved, saved);
+        Assert.Equal(!editor && building, PlayerData.GetSanboxAutosave().Length > 0);
         Assert.Equal(PlayPanel.SandboxModeScene, stage.Host.World.Scenes.ActiveScene.Name);
     }
 
