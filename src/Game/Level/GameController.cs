@@ -7,7 +7,7 @@ namespace Zembrolix.Game.Level;
 /// <summary>The level controller of a play scene; its mode flags come from the scene.</summary>
 public sealed class GameController : Singleton<GameController>
 {
-    /// <summary>The tutorial scene; <see cref="tutorialLevel"/> is the built-in level it shows.</summary>
+    /// <summary>The tutorial scene; it shows built-in level <see cref="tutorialLevel"/>.</summary>
     public bool tutorialMode;
     public int tutorialLevel = -1;
     /// <summary>The sandbox or the level editor.</summary>

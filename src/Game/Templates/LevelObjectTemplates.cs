@@ -52,9 +52,16 @@ public static class LevelObjectTemplates
         var area = TemplateParts.Paint(root, Sprite.Rectangle, EndZoneSize, TemplateLook.Goal.WithAlpha(0.22f));
         root.AddComponent<ZonePulse>().sprite = area;
         DashedBorder(root, EndZoneSize, TemplateLook.GoalOutline.WithAlpha(0.9f));
-        var zone = root.AddComponent<EndGameZone>();
-        zone._triggerSize = EndZoneSize;
-        zone.effect = ArrivalGlow(root, EndZoneSize, TemplateLook.Goal);
+        EndGoal(root, EndZoneSize);
+    }
+
+    /// <summary>Makes an area of <paramref name="size"/> the end zone the goal figure must reach, with its glow for the arrival.</summary>
+    internal static EndGameZone EndGoal(GameObject area, Vector2 size)
+    {
+        var zone = area.AddComponent<EndGameZone>();
+        zone._triggerSize = size;
+        zone.effect = ArrivalGlow(area, size, TemplateLook.Goal);
+        return zone;
     }
 
     private static void DashedBorder(GameObject zone, Vector2 size, Color color)

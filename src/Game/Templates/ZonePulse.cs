@@ -3,23 +3,23 @@ using Zembrolix.Engine.Objects;
 
 namespace Zembrolix.Game.Templates;
 
-/// <summary>A gentle breathing of a sprite's opacity around the one it was made with, so a goal area catches the eye.</summary>
+/// <summary>A slow breathing of a zone's fill, so the eye finds the goal's target at once.</summary>
 public sealed class ZonePulse : Component
 {
     public SpriteRenderer? sprite;
-    /// <summary>Seconds of one breath.</summary>
+    /// <summary>Seconds per breath.</summary>
     public float period = 2f;
-    /// <summary>How far the opacity swings, as a fraction of its resting value.</summary>
+    /// <summary>How far the opacity dips below the fill's own, as a share of it.</summary>
     public float depth = 0.35f;
 
-    private float _restAlpha;
+    private float _alpha;
 
-    protected override void Start() => _restAlpha = sprite?.Color.A ?? 0f;
+    protected override void Awake() => _alpha = sprite?.Color.A ?? 0f;
 
     protected override void Update()
     {
         if (sprite is null) return;
-        var swing = MathF.Sin(Time.Time * 2f * MathF.PI / period);
-        sprite.Color = sprite.Color.WithAlpha(_restAlpha * (1f + depth * swing));
+        var wave = 0.5f + 0.5f * MathF.Cos(Time.Time * MathF.Tau / period);
+        sprite.Color = sprite.Color.WithAlpha(_alpha * (1f - depth * (1f - wave)));
     }
 }
