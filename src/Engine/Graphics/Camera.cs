@@ -57,7 +57,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>A world point in draw-list pixels (origin top-left, y down).</summary>
-    internal Vector2 WorldToDraw(Vector2 world)
+    public Vector2 WorldToDraw(Vector2 world)
     {
         var s = WorldToScreenPoint(world);
         return new Vector2(s.X, ScreenHeight - s.Y);

@@ -10,6 +10,6 @@ public abstract class Renderer : Component
 {
     public int SortingOrder { get; set; }
 
-    /// <summary>Adds this renderer's drawing steps to the frame.</summary>
-    internal abstract void Collect(DrawList list, Camera camera);
+    /// <summary>Adds this renderer's drawing steps to the frame; the game's own renderers (grids, gradients) draw here too.</summary>
+    protected internal abstract void Collect(DrawList list, Camera camera);
 }

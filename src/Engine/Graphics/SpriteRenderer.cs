@@ -21,7 +21,7 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Outline width in pixels; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
-    internal override void Collect(DrawList list, Camera camera)
+    protected internal override void Collect(DrawList list, Camera camera)
     {
         if (Color.A <= 0f && OutlineWidth <= 0f) return;
         var m = Transform.LocalToWorldMatrix;

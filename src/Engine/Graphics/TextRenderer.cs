@@ -16,7 +16,7 @@ public sealed class TextRenderer : Renderer
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public Font Font { get; set; } = Font.Default;
 
-    internal override void Collect(DrawList list, Camera camera)
+    protected internal override void Collect(DrawList list, Camera camera)
     {
         if (Text.Length == 0 || Color.A <= 0f) return;
         var sizePx = FontSize * camera.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);

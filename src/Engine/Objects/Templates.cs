@@ -15,6 +15,9 @@ public static class Templates
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The builder registered under the name, or null: templates that build on another one start from it.</summary>
+    public static Action<GameObject>? BuilderOf(string name) => Builders.GetValueOrDefault(name);
+
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
     /// <summary>Builds the template, or returns null with a log line for an unknown name.</summary>

@@ -17,5 +17,6 @@ public static class GameTemplates
         GroupTemplates.Register();
         HelpTemplates.Register();
         LevelObjectTemplates.Register();
+        LevelShapeTemplates.Register();
     }
 }

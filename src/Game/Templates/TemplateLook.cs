@@ -34,6 +34,8 @@ public static class TemplateLook
     public static readonly Color Goal = Color.FromHex("#3FB950");
     public static readonly Color GoalOutline = Color.FromHex("#238636");
     public static readonly Color Face = Color.White;
+    public static readonly Color EndZone = Color.FromHex("#3FB950").WithAlpha(0.28f);
+    public static readonly Color EndZoneBorder = Color.FromHex("#238636").WithAlpha(0.9f);
     public static readonly Color RedZone = Color.FromHex("#E5484D").WithAlpha(0.4f);
     public static readonly Color RedZoneOutline = Color.FromHex("#E5484D").WithAlpha(0.8f);
     public static readonly Color YellowZone = Color.FromHex("#F7D23E").WithAlpha(0.5f);

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zembrolix.Engine.Assets;
+using Zembrolix.Engine.Diagnostics;
+
+namespace Zembrolix.Game.Level;
+
+/// <summary>
+/// A built-in level as its asset holds it: the shapes to place and how many parts of each kind
+/// the player may build. The asset is JSON that a person reads, edits and diffs.
+/// </summary>
+public sealed class GameLevel
+{
+    /// <summary>The folder of the level assets, below the asset root.</summary>
+    public const string Folder = "levels";
+
+    public StaticShape[] levelShapes = [];
+    /// <summary>The level's part limits; a level without them allows none of the counted kinds.</summary>
+    public BuildObjectsCounters? partLimits;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        // A misspelt key is a damaged level, not a default value in silence.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+    };
+
+    /// <summary>The asset name of built-in level <paramref name="number"/>: "Level" and the number.</summary>
+    public static string AssetName(int number) => "Level" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string AssetPath(int number) => Folder + "/" + AssetName(number) + ".json";
+
+    /// <summary>The level read from its asset, or null with a log line when it is missing or damaged.</summary>
+    public static GameLevel? Load(int number)
+    {
+        var path = AssetPath(number);
+        if (!AssetStore.Exists(path))
+        {
+            Log.Warning($"Level asset '{path}' does not exist; nothing is placed");
+            return null;
+        }
+        return AssetStore.TryReadText(path) is { } text ? Parse(text, path) : null;
+    }
+
+    /// <summary>The level in <paramref name="text"/>, or null with a log line naming <paramref name="source"/> when it is damaged.</summary>
+    public static GameLevel? Parse(string text, string source)
+    {
+        try
+        {
+            var level = JsonSerializer.Deserialize<GameLevel>(text, Options);
+            if (level is null)
+            {
+                Log.Warning($"Level asset '{source}' holds no level; nothing is placed");
+                return null;
+            }
+            level.levelShapes ??= [];
+            if (level.levelShapes.Any(s => s is null))
+            {
+                Log.Warning($"Level asset '{source}' lists an empty shape; nothing is placed");
+                return null;
+            }
+            return level;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Level asset '{source}' is damaged: {e.Message}; nothing is placed");
+            return null;
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
