@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Objects;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
 namespace Zembrolix.Game.Level;
 
@@ -39,12 +40,12 @@ public sealed class StaticShape
     public GameObject? Clone()
     {
         var name = TemplateName;
-        if (!Templates.Exists(name))
+        if (!TemplateRegistry.Exists(name))
         {
             Log.Warning($"Level shape template '{name}' does not exist; the shape is skipped");
             return null;
         }
-        if (Templates.Instantiate(name) is not { } copy) return null;
+        if (TemplateRegistry.Instantiate(name) is not { } copy) return null;
         var t = copy.Transform;
         t.Position = new Vector3(position.X, position.Y, t.Position.Z);
         t.Rotation = RotationDegrees;
