@@ -20,5 +20,6 @@ public static class GameScenes
         UiGalleryScene.Register(scenes);
         DialogGalleryScene.Register(scenes);
         PartsGalleryScene.Register(scenes);
+        PlayScene.Register(scenes);
     }
 }

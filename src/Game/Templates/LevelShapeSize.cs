@@ -8,7 +8,8 @@ namespace Zembrolix.Game.Templates;
 /// <summary>
 /// Turns the scale a level file gives its shape into the shape's own size before its first
 /// frame: afterwards the shape is what the level editor makes for the same record (root scale
-/// 1, size in the figure), so its handles, collider, mass and outline all agree.
+/// 1, size in the figure), so its handles, collider, mass and outline all agree. The figure is
+/// laid out even at scale 1, as its template's unit size is new to its handles and mass.
 /// </summary>
 public sealed class LevelShapeSize : Component
 {
@@ -20,7 +21,6 @@ public sealed class LevelShapeSize : Component
     protected override void Start()
     {
         var scale = Transform.LocalScale;
-        if (scale == Vector3.One) return;
         Transform.LocalScale = Vector3.One;
         var factor = new Vector2(scale.X, scale.Y);
         if (GetComponent<RectController>() is { } rect)

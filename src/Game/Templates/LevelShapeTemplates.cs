@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
@@ -11,8 +12,9 @@ namespace Zembrolix.Game.Templates;
 
 /// <summary>
 /// The templates the built-in level files name, below "Prefabs/": the level objects of the
-/// object builder made untouchable, plus the end zone. A level file's scale multiplies the
-/// template's size, so a "StaticRectangle" of scale (12, 0.5) is a slab 12 wide and half a unit high.
+/// object builder made untouchable, plus the end zone. Each is one unit in size, so a level
+/// file's scale is the shape's size in world units: a "StaticRectangle" of scale (12, 0.5) is a
+/// slab 12 wide and half a unit high, a "GreenCircle" of scale (1.5, 1.5) a ball 1.5 across.
 /// </summary>
 public static class LevelShapeTemplates
 {
@@ -56,17 +58,41 @@ public static class LevelShapeTemplates
 
     /// <summary>
     /// A level's own shape: the player can neither select nor move it, and it does not test
-    /// itself for overlaps, since a level may lay its shapes into each other on purpose.
+    /// itself for overlaps, since a level may lay its shapes into each other on purpose. Its
+    /// size at scale 1 is one unit (the diameter of a circle, the span of a polygon).
     /// </summary>
     private static void Settle(GameObject root, float z)
     {
         ObjectBuilder.SetUntouchable(root);
-        if (root.GetComponent<RectController>() is { } rect) rect.checkCollider = false;
-        if (root.GetComponent<CircleController>() is { } circle) circle.checkCollider = false;
-        if (root.GetComponent<PolygonController>() is { } polygon) polygon.checkCollider = false;
-        if (root.GetComponent<StaticController>() is { } figure) figure.collideAll = false;
+        if (root.GetComponent<RectController>() is { } rect)
+        {
+            rect.checkCollider = false;
+            UnitBox(rect.rect);
+        }
+        if (root.GetComponent<CircleController>() is { } circle)
+        {
+            circle.checkCollider = false;
+            circle.circle.Transform.LocalScale = new Vector3(1f / CircleController.DiameterPerScale, 1f / CircleController.DiameterPerScale, 1f);
+        }
+        if (root.GetComponent<PolygonController>() is { } polygon)
+        {
+            polygon.checkCollider = false;
+            polygon.polygon.Transform.LocalScale = new Vector3(1f / PolygonController.OutlineSpan, 1f / PolygonController.OutlineSpan, 1f);
+        }
+        if (root.GetComponent<StaticController>() is { } figure)
+        {
+            figure.collideAll = false;
+            UnitBox(figure.sFigure);
+        }
         root.Transform.LocalPosition = new Vector3(0f, 0f, z);
         root.AddComponent<LevelShapeSize>();
+    }
+
+    private static void UnitBox(GameObject body)
+    {
+        if (body.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = Vector2.One;
+        if (body.GetComponent<BoxCollider>() is { } box) box.Size = Vector2.One;
+        if (body.GetComponent<CircleCollider>() is { } round) round.Radius = 0.5f;
     }
 
     /// <summary>A translucent green square with a dashed border that pulses gently; the goal figure's pivot inside it wins the level.</summary>

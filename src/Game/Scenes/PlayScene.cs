@@ -1,0 +1,123 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Progress;
+using Zembrolix.Game.Templates;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Scenes;
+
+/// <summary>
+/// "PlayScene", where a built-in level is played: the camera over the background with the build
+/// grid, the input and touch routing, the level controller with its dialogs, the light notices,
+/// and the play controls of the toolbar, play panel, trash and undo. The level is the game
+/// manager's current level; opened with none chosen (from the command line) it plays level 1.
+/// </summary>
+public static partial class PlayScene
+{
+    public const string Name = GameController.PlayScene;
+
+    /// <summary>The area the camera may show: wide enough for every level, and the catch-all for presses on empty space.</summary>
+    public static readonly Vector2 BackgroundSize = new(240f, 120f);
+    /// <summary>The opening move starts a little farther out and settles on the level.</summary>
+    private const float OpeningSize = 13f;
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        GameTemplates.Register();
+        ChooseLevelWhenNoneChosen();
+        new GameObject("Localization").AddComponent<Localization>();
+        SoundManagerTemplate.Create();
+
+        var background = Background();
+        Camera(background);
+        LevelManager();
+
+        var screen = UiFactory.CreateCanvas("Screen Canvas");
+        var fader = DialogFactory.CreateFader();
+        var dialogs = DialogFactory.CreateDialogCanvas();
+        var notices = MessageFactory.CreateMessageCanvas("Notice Canvas");
+
+        new GameObject("Input System").AddComponent<InputSystem>()._raycasters =
+            [screen, fader.GetComponentInParent<Canvas>()!, dialogs, notices];
+        new GameObject("Touch Manager").AddComponent<TouchManager>();
+        new GameObject("Z Order").AddComponent<ZOrder>();
+        new GameObject("Object Builder").AddComponent<ObjectBuilder>();
+        new GameObject("Solution Storage").AddComponent<SolutionStorage>();
+
+        var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.pauseDialog = PauseDialog(dialogs, controller);
+        (controller.winDialog, controller.winPicture) = WinDialog(dialogs, controller);
+        controller.ratingDialog = RatingDialog(dialogs, controller);
+        controller.pfotoEffect = PhotoFlash(notices);
+        ScreenButtons(screen, controller);
+
+        MessageFactory.CreateErrorStrip(notices);
+        MessageFactory.CreateBalloon(notices, BalloonTip);
+
+        AddPlayControls(new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller));
+    }
+
+    /// <summary>
+    /// The pieces other parts of the game build with their own factories: the build toolbar on
+    /// the side the player chose, the play and stop button, the play panel, the trash and the
+    /// undo and redo buttons. Each joins here with one line calling its factory with the parts.
+    /// </summary>
+    private static void AddPlayControls(PlaySceneParts parts)
+    {
+    }
+
+    /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
+    private static void ChooseLevelWhenNoneChosen()
+    {
+        if (GameManager.curLevel > 0 || GameManager.curLevelsPack is not null) return;
+        GameManager.curLevel = 1;
+        GameManager.curPack = 1;
+    }
+
+    /// <summary>
+    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
+    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// </summary>
+    private static GameObject Background()
+    {
+        var back = new GameObject("Background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
+        back.Transform.Position = new Vector3(0f, 0f, 10f);
+        var area = back.AddComponent<BoxCollider>();
+        area.Size = BackgroundSize;
+        area.IsTrigger = true;
+        back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
+        back.AddComponent<HingeManager>();
+        back.AddComponent<BackgroundPanel>();
+        back.AddComponent<BuildGrid>().SortingOrder = int.MinValue;
+        return back;
+    }
+
+    private static void Camera(GameObject background)
+    {
+        var go = new GameObject("Main Camera") { Tag = Engine.Graphics.Camera.MainCameraTag };
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        go.AddComponent<Camera>().OrthographicSize = OpeningSize;
+        var scale = go.AddComponent<CameraScale>();
+        scale.backCollider = background.GetComponent<BoxCollider>();
+        scale.startPosition = Vector2.Zero;
+        scale.midleScale = 20f;
+        scale.minScale = 40f;
+    }
+
+    /// <summary>The scene's game manager with the part limits of every level, as the level files give them.</summary>
+    private static void LevelManager()
+    {
+        var manager = new GameObject("Game Manager").AddComponent<GameManager>();
+        (manager.boCounters, manager.chainLevelsCounters) = LevelLoader.PartLimitTables();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Scenes;
+using Zembrolix.Game.Templates;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
+
+namespace Zembrolix.Game.Tests.Support;
+
+/// <summary>
+/// The real play scene with a built-in level placed, and what a player does in it: lay beams,
+/// wheels and bolts where a finished gesture would leave them, press play, watch the goal.
+/// </summary>
+internal sealed class PlaySceneField
+{
+    public readonly HeadlessHost Host;
+
+    public PlaySceneField(int level, int width = 1280, int height = 720, Action<SceneManager>? moreScenes = null)
+    {
+        GameManager.curLevel = level;
+        GameManager.curPack = 1;
+        Host = new HeadlessHost(width, height);
+        GameScenes.RegisterAll(Host.World.Scenes);
+        moreScenes?.Invoke(Host.World.Scenes);
+        Host.LoadScene(PlayScene.Name);
+    }
+
+    public GameController Controller => GameController.instance!;
+
+    public List<GameObject> Shapes() => Host.World.Objects.Where(go => go.IsAlive && go.Tag == GameObjectTags.LevelShape).ToList();
+
+    /// <summary>The goal figure's body, which the end zone watches.</summary>
+    public GameObject Goal() => Shapes().Single(go => go.Name.StartsWith(StaticShape.TemplateFolder + "Green", StringComparison.Ordinal))
+        .GetComponent<StaticController>()!.sFigure;
+
+    public GameObject Zone() => Shapes().Single(go => go.Name == StaticShape.TemplateFolder + LevelShapeTemplates.EndZone);
+
+    /// <summary>Whether the goal's pivot lies in the end zone's area, borders included.</summary>
+    public bool GoalInZone()
+    {
+        var zone = Zone();
+        var half = zone.Transform.Find("area")!.GetComponent<Zembrolix.Engine.Graphics.SpriteRenderer>()!.Size / 2f;
+        var d = Vector2.Abs(Goal().Transform.Position2D - zone.Transform.Position2D);
+        return d.X <= half.X && d.Y <= half.Y;
+    }
+
+    public RectController Beam(Vector2 at, Vector2 size, float angle = 0f)
+    {
+        var beam = TemplateRegistry.Instantiate(RectangleTemplates.Beam)!.GetComponent<RectController>()!;
+        beam.RectDeserialize(new RectSerialization { positionX = at.X, positionY = at.Y, positionZ = -0.1f, rotation = angle, scaleX = size.X, scaleY = size.Y });
+        return beam;
+    }
+
+    public RectController BeamBetween(Vector2 from, Vector2 to, float thickness)
+    {
+        var d = to - from;
+        return Beam((from + to) / 2f, new Vector2(d.Length(), thickness), MathF.Atan2(d.Y, d.X) * (180f / MathF.PI));
+    }
+
+    public CircleController Wheel(Vector2 at, float diameter)
+    {
+        var wheel = TemplateRegistry.Instantiate(CircleTemplates.Wheel)!.GetComponent<CircleController>()!;
+        var scale = diameter / CircleController.DiameterPerScale;
+        wheel.CircleDeserialize(new CircleSerialization { positionX = at.X, positionY = at.Y, positionZ = -0.1f, scaleX = scale, scaleY = scale });
+        return wheel;
+    }
+
+    /// <summary>A bolt at the point, carried by <paramref name="from"/> and holding <paramref name="to"/>, or the world.</summary>
+    public BoltController Bolt(Vector2 at, GameObject from, GameObject? to = null)
+    {
+        var bolt = TemplateRegistry.Instantiate(ConnectorTemplates.Bolt)!.GetComponent<BoltController>()!;
+        bolt.Transform.Position = new Vector3(at, -0.5f);
+        bolt.AddHint(from, to ?? BackgroundPanel.instance!.GameObject);
+        return bolt;
+    }
+
+    /// <summary>What the play button does to start the simulation.</summary>
+    public void PressPlay()
+    {
+        foreach (var body in Host.World.FindObjectsOfType<PlayObject>()) body.Activate(true);
+        GameManager.isBuildMode = false;
+        EventManager.SetEvent(StartPlayButton.eOnPlayButton, null);
+    }
+
+    /// <summary>Steps the simulation until the goal is in the end zone; false if it is not within the time.</summary>
+    public bool PlayUntilGoalInZone(float seconds = 12f) => Host.StepUntil(GoalInZone, (int)(seconds * 60f));
+}
