@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
@@ -20,10 +22,10 @@ internal sealed class PlaySceneField
 {
     public readonly HeadlessHost Host;
 
-    public PlaySceneField(int level, int width = 1280, int height = 720, Action<SceneManager>? moreScenes = null)
+    public PlaySceneField(int level, int pack = 1, int width = 1280, int height = 720, Action<SceneManager>? moreScenes = null)
     {
         GameManager.curLevel = level;
-        GameManager.curPack = 1;
+        GameManager.curPack = pack;
         Host = new HeadlessHost(width, height);
         GameScenes.RegisterAll(Host.World.Scenes);
         moreScenes?.Invoke(Host.World.Scenes);
@@ -31,6 +33,25 @@ internal sealed class PlaySceneField
     }
 
     public GameController Controller => GameController.instance!;
+
+    /// <summary>The live object of the scene with the name, for finding buttons and windows.</summary>
+    public GameObject Object(string name) => Host.World.Find(name) ?? throw new InvalidOperationException($"The scene has no '{name}'");
+
+    /// <summary>A click in the middle of a control, then one frame for its handler.</summary>
+    public void Click(GameObject control)
+    {
+        Host.Input.Click(RectTransform.Of(control).ScreenRect.Center);
+        Host.RunInput();
+        Host.Step();
+    }
+
+    public void Click(string name) => Click(Object(name));
+
+    public void PressKey(Key key)
+    {
+        Host.Input.KeyPress(key);
+        Host.RunInput();
+    }
 
     public List<GameObject> Shapes() => Host.World.Objects.Where(go => go.IsAlive && go.Tag == GameObjectTags.LevelShape).ToList();
 
