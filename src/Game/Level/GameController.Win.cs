@@ -54,11 +54,13 @@ public sealed partial class GameController
         }
 
         if (CustomLevelsManager.fromEditor) SolutionStorage.instance?.SaveEditorLevel();
-        winDialog?.Show(true);
+        var win = WinDialog.instance;
+        win?.UpdateView();
+        win?.dialog?.Show(true);
         SoundManager.Win();
         yield return new WaitSeconds(1.5f);
 
-        activeDialog = winDialog;
+        activeDialog = win?.dialog;
         SoundManager.mucikAction = MusikActionType.play;
     }
 
@@ -72,7 +74,7 @@ public sealed partial class GameController
         {
             var picture = fullScreen ? frame : ImageScaler.Bilinear(frame, Math.Max(1, frame.Width / Math.Max(1, frame.Height)) * WinPictureHeight, WinPictureHeight);
             winImage = picture;
-            if (winPicture is not { IsAlive: true } target) return;
+            if (WinDialog.instance?.screenshotImage is not { IsAlive: true } target) return;
             target.Sprite = picture.ToSprite();
             target.Color = Color.White;
         });

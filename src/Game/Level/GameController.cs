@@ -17,11 +17,8 @@ namespace Zembrolix.Game.Level;
 /// </summary>
 public sealed partial class GameController : Singleton<GameController>
 {
-    public const string PlayScene = "PlayScene";
     public const string LevelEditorScene = "LevelEditorScene";
     public const string CommunityLevelsPackScene = "CommunityLevelsPackScene";
-    /// <summary>The level list of chapter or pack n is this name followed by n.</summary>
-    public const string LevelsPackScene = "LevelsPack";
 
     /// <summary>The tutorial scene; it shows built-in level <see cref="tutorialLevel"/>.</summary>
     public bool tutorialMode;
@@ -48,9 +45,6 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>The hint has been granted in this scene.</summary>
     public bool rewardedShowed;
 
-    /// <summary>The win dialog and the picture on it that the win sequence fills.</summary>
-    public Dialog? winDialog;
-    public Zembrolix.Engine.UI.Image? winPicture;
     /// <summary>Asks the player to rate the game; closing it loads the next level.</summary>
     public Dialog? ratingDialog;
     /// <summary>The game's store page, a setting of the build.</summary>
@@ -109,7 +103,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         if (CustomLevelsManager.fromEditor) return LevelEditorScene;
         if (customLevel) return CommunityLevelsPackScene;
-        return LevelsPackScene + GameManager.curPack.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return SceneNames.LevelsPack(GameManager.curPack);
     }
 
     public void OnNextLevel()
@@ -118,7 +112,7 @@ public sealed partial class GameController : Singleton<GameController>
         GameManager.NextLevel();
         if (ShowRatingIfDue()) return;
         SoundManager.mucikAction = MusikActionType.play;
-        World.Scenes.LoadScene(PlayScene);
+        World.Scenes.LoadScene(SceneNames.PlayScene);
     }
 
     public void OnPauseButton()
@@ -192,7 +186,7 @@ public sealed partial class GameController : Singleton<GameController>
     private void OnRatingClosed()
     {
         SoundManager.mucikAction = MusikActionType.play;
-        World.Scenes.LoadScene(PlayScene);
+        World.Scenes.LoadScene(SceneNames.PlayScene);
     }
 
     private void DestroyHelpOutlines()

@@ -178,11 +178,11 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
 
     // The level loader places and removes the level's own objects, and the motor button counts
     // the motors of a community level's hint; the stop reaches both through these four calls.
-    private static void ClearLevel() { }
+    private static void ClearLevel() => LevelLoader.ClearLevel();
 
-    private static void LoadLevel(int level) { }
+    private static void LoadLevel(int level) => LevelLoader.LoadLevel(level);
 
-    private static void LoadCustomLevel() { }
+    private static void LoadCustomLevel() => LevelLoader.LoadCustomLevel();
 
     private static void ResetHelpMotors() { }
 

@@ -45,11 +45,13 @@ public sealed class StaticShape
             Log.Warning($"Level shape template '{name}' does not exist; the shape is skipped");
             return null;
         }
-        if (TemplateRegistry.Instantiate(name) is not { } copy) return null;
+        // Posed before it wakes, so the shape's parts see its place and size from the start.
+        if (TemplateRegistry.Instantiate(name, active: false) is not { } copy) return null;
         var t = copy.Transform;
         t.Position = new Vector3(position.X, position.Y, t.Position.Z);
         t.Rotation = RotationDegrees;
         t.LocalScale = scale;
+        copy.SetActive(true);
         return copy;
     }
 }

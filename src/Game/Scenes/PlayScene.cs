@@ -22,7 +22,7 @@ namespace Zembrolix.Game.Scenes;
 /// </summary>
 public static partial class PlayScene
 {
-    public const string Name = GameController.PlayScene;
+    public const string Name = SceneNames.PlayScene;
 
     /// <summary>The area the camera may show: wide enough for every level, and the catch-all for presses on empty space.</summary>
     public static readonly Vector2 BackgroundSize = new(240f, 120f);
@@ -56,11 +56,12 @@ public static partial class PlayScene
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
         controller.pauseDialog = PauseDialog(dialogs, controller);
-        (controller.winDialog, controller.winPicture) = WinDialog(dialogs, controller);
+        LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
         controller.ratingDialog = RatingDialog(dialogs, controller);
         controller.pfotoEffect = PhotoFlash(notices);
         ScreenButtons(screen, controller);
 
+        LevelUiFactory.CreateGameMessage(screen);
         MessageFactory.CreateErrorStrip(notices);
         MessageFactory.CreateBalloon(notices, BalloonTip);
 
@@ -74,6 +75,7 @@ public static partial class PlayScene
     /// </summary>
     private static void AddPlayControls(PlaySceneParts parts)
     {
+        PlayPanelFactory.Create(parts.Screen);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>

@@ -8,14 +8,11 @@ using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
 
-/// <summary>The play scene's windows: pause with the sound and music switches, the win with its picture, the rating request.</summary>
+/// <summary>The play scene's windows: pause with the sound and music switches and the rating request.</summary>
 public static partial class PlayScene
 {
     private static readonly Vector2 PauseSize = new(1000f, 600f);
-    private static readonly Vector2 WinSize = new(1100f, 760f);
     private static readonly Vector2 RatingSize = new(960f, 520f);
-    /// <summary>The win picture is shown in the screen's shape, whatever size it was taken at.</summary>
-    private static readonly Vector2 PictureSize = new(640f, 360f);
     private static readonly Vector2 BalloonTip = new(0f, -300f);
     private const float ButtonWidth = 300f;
     private const float ButtonGap = 330f;
@@ -43,22 +40,6 @@ public static partial class PlayScene
             SoundManager.Button();
             setting.val = on;
         });
-    }
-
-    private static (Dialog, Image) WinDialog(Canvas dialogs, GameController controller)
-    {
-        var dialog = Window(dialogs, "Win Dialog", "Level Complete!", WinSize);
-        var frame = UiFactory.CreateImage(dialog, "Picture Frame", PictureSize + new Vector2(16f), UiTheme.Default.PanelOutline, UiTheme.Default.RoundedSprite);
-        frame.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
-        frame.RaycastTarget = false;
-        var picture = UiFactory.CreateImage(frame, "Screenshot", PictureSize, Color.FromHex("#DCE6EF"));
-        picture.RaycastTarget = false;
-        Button(dialog, "Exit", controller.OnExitButton, -ButtonGap);
-        Button(dialog, "Restart", controller.OnRestartButton, 0f);
-        Button(dialog, "Next Level", controller.OnNextLevel, ButtonGap);
-        // The replay button waits for the screen recorder; until a recording exists it stays hidden.
-        Button(dialog, "Replay", () => { }, 0f).GameObject.SetActive(false);
-        return (dialog, picture);
     }
 
     private static Dialog RatingDialog(Canvas dialogs, GameController controller)

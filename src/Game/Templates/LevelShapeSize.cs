@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Templates;
 
@@ -9,20 +9,31 @@ namespace Zembrolix.Game.Templates;
 /// Turns the scale a level file gives its shape into the shape's own size before its first
 /// frame: afterwards the shape is what the level editor makes for the same record (root scale
 /// 1, size in the figure), so its handles, collider, mass and outline all agree. The figure is
-/// laid out even at scale 1, as its template's unit size is new to its handles and mass.
+/// laid out even at scale 1, as its template's unit size is new to its handles and mass. The end
+/// zone keeps a scale that turns its template's area into the file's size.
 /// </summary>
 public sealed class LevelShapeSize : Component
 {
-    /// <summary>The end zone's fill; the zone has no figure controller.</summary>
-    public SpriteRenderer? area;
-    /// <summary>The end zone's dashed border, laid out again at the new size.</summary>
-    public Transform? border;
+    /// <summary>
+    /// The end zone's area is set on wake, before the zone starts and takes its bounds; a level
+    /// places its shapes with their pose already set, so the scale is the file's here.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (GetComponent<EndGameZone>() is not { } zone) return;
+        var size = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        // The zone is drawn as a whole, so its scale stays; only the area the goal must reach is set.
+        Transform.LocalScale = new Vector3(size / zone._triggerSize, 1f);
+        zone._triggerSize = size;
+    }
 
+    /// <summary>Figures are laid out once every body under them is awake.</summary>
     protected override void Start()
     {
+        if (GetComponent<EndGameZone>() is not null) return;
         var scale = Transform.LocalScale;
-        Transform.LocalScale = Vector3.One;
         var factor = new Vector2(scale.X, scale.Y);
+        Transform.LocalScale = Vector3.One;
         if (GetComponent<RectController>() is { } rect)
         {
             rect.BodySize *= factor;
@@ -43,11 +54,6 @@ public sealed class LevelShapeSize : Component
             var record = figure.RectSerialize();
             (record.scaleX, record.scaleY) = (record.scaleX * factor.X, record.scaleY * factor.Y);
             figure.RectDeserialize(record);
-        }
-        else if (area is not null)
-        {
-            area.Size *= factor;
-            if (border is not null) LevelShapeTemplates.Dashes(border.GameObject, area.Size);
         }
     }
 }

@@ -48,7 +48,8 @@ public sealed class GoalZoneTests : GameStateReset
         stage.ClickPlay();
         stage.Host.StepSeconds(3f);
 
-        Assert.InRange(goal.GetComponentInChildren<GreenFigure>()!.Transform.Position.Y, -1f, 1f);
+        // The win holds every body where it is: the goal stays inside the zone it fell into.
+        Assert.InRange(goal.GetComponentInChildren<GreenFigure>()!.Transform.Position.Y, ZoneCentre.Y - 2f, ZoneCentre.Y + 2f);
         Assert.Equal(1, stage.Events.Count(e => e == EndGameZone.eInEndZone));
     }
 

@@ -86,7 +86,7 @@ public sealed class LevelLoaderTests : GameStateReset
     [InlineData("StaticRectangle", 0f)]
     [InlineData("GreenSquare", 0f)]
     [InlineData("WaterZone", LevelShapeTemplates.WaterDepth)]
-    [InlineData("EndZone", LevelShapeTemplates.EndZoneDepth)]
+    [InlineData("EndZone", 1f)]
     public void A_shape_whose_file_says_z_5_keeps_the_depth_of_its_template(string template, float templateDepth)
     {
         WriteLevel(1, Shape(template, 2f, 3f, z: 5f), Shape(template, -2f, -3f, z: -7f));
@@ -108,7 +108,7 @@ public sealed class LevelLoaderTests : GameStateReset
         _scene.Host.Step();
 
         var shapes = Placed();
-        Assert.All(shapes, go => Assert.Equal(Vector3.One, go.Transform.LocalScale));
+        Assert.All(shapes.Take(3), go => Assert.Equal(Vector3.One, go.Transform.LocalScale));
         var slab = shapes[0].GetComponent<RectController>()!;
         Assert.Equal(-12f, slab.Transform.Rotation, 3);
         Assert.Equal(new Vector2(12f, 0.6f), slab.BodySize);
@@ -118,12 +118,12 @@ public sealed class LevelLoaderTests : GameStateReset
         var goal = shapes[2].GetComponent<StaticController>()!;
         Assert.Equal(30f, goal.Transform.Rotation, 3);
         Assert.Equal(new Vector2(1.5f, 1.5f), goal.BodySize);
-        Assert.Equal(new Vector2(4f, 3f), shapes[3].Transform.Find("area")!.GetComponent<SpriteRenderer>()!.Size);
-        // The dashed border follows the zone's new outline.
-        var dashes = shapes[3].Transform.Find("border")!.Children.Select(c => c.LocalPosition).ToList();
-        Assert.Contains(dashes, p => MathF.Abs(p.Y - 1.5f) < 1e-4f);
-        Assert.Contains(dashes, p => MathF.Abs(p.X + 2f) < 1e-4f);
-        Assert.All(dashes, p => Assert.True(MathF.Abs(p.X) <= 2f + 1e-4f && MathF.Abs(p.Y) <= 1.5f + 1e-4f));
+        // The zone is drawn at the file's size and waits for the goal in exactly that area.
+        var zone = shapes[3].GetComponent<EndGameZone>()!;
+        Assert.Equal(new Vector2(4f, 3f), zone._triggerSize);
+        Assert.Equal((new Vector2(-2f, 6.5f), new Vector2(4f, 3f)), (zone.bounds.Min, zone.bounds.Size));
+        var drawn = shapes[3].GetComponent<SpriteRenderer>()!;
+        Assert.Equal(new Vector2(4f, 3f), drawn.Size * new Vector2(shapes[3].Transform.LossyScale.X, shapes[3].Transform.LossyScale.Y));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class LevelObjectTests : GameStateReset
     public void In_the_editor_a_red_zone_hides_for_the_run_and_returns_at_stop()
     {
         var stage = new PlayStage();
-        stage.Scene.Level.customLevelMode = true;
+        (stage.Scene.Level.sandBoxMode, stage.Scene.Level.customLevelMode) = (true, true);
         var zone = stage.Scene.Beam(new Vector2(0f, 0f), new Vector2(4f, 4f), template: RectangleTemplates.RedZone);
         stage.Host.Step();
 
@@ -102,6 +102,8 @@ public sealed class LevelObjectTests : GameStateReset
     public void The_level_car_holds_still_while_building_and_drives_right_in_play()
     {
         var stage = new PlayStage();
+        // In the sandbox, so the stop leaves this car in place rather than placing the level again.
+        stage.Scene.Level.sandBoxMode = true;
         stage.Scene.Beam(new Vector2(0f, -1f), new Vector2(60f, 1f), template: RectangleTemplates.StaticRectangle);
         var car = stage.Place(LevelObjectTemplates.LevelCar, new Vector2(-10f, 0.6f)).GetComponent<LevelCar>()!;
         var chassis = car.wheel!.Transform;

@@ -26,6 +26,8 @@ internal sealed class PlayStage
 
     public PlayStage()
     {
+        // The level controller starts first, so the camera makes no opening move of its own.
+        Host.Step();
         CameraScale = Camera.Main!.GameObject.AddComponent<CameraScale>();
         var screen = UiFactory.CreateCanvas("Screen");
         Panel = PlayPanelFactory.Create(screen);

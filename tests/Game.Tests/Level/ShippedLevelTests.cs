@@ -37,7 +37,7 @@ public sealed class ShippedLevelTests : GameStateReset
         Assert.NotNull(level.partLimits);
         Assert.All(level.levelShapes, s => Assert.True(TemplateRegistry.Exists(s.TemplateName), s.templatePath));
         Assert.Single(level.levelShapes, s => s.templatePath.StartsWith("Green", StringComparison.Ordinal));
-        Assert.Single(level.levelShapes, s => s.templatePath == LevelShapeTemplates.EndZone);
+        Assert.Single(level.levelShapes, s => s.templatePath == LevelObjectTemplates.EndZone);
     }
 
     [Theory]
@@ -51,14 +51,14 @@ public sealed class ShippedLevelTests : GameStateReset
 
         field.PressPlay();
 
-        Assert.False(field.PlayUntilGoalInZone(seconds: 12f));
+        Assert.False(field.PlayUntilWon(seconds: 12f));
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_reference_solution_brings_the_goal_into_the_end_zone(int n)
+    public void The_reference_solution_brings_the_goal_into_the_end_zone_and_wins(int n)
     {
         var field = new PlaySceneField(n);
         field.Host.Step(70);
@@ -67,7 +67,7 @@ public sealed class ShippedLevelTests : GameStateReset
 
         field.PressPlay();
 
-        Assert.True(field.PlayUntilGoalInZone(seconds: 12f), $"goal at {field.Goal().Transform.Position2D}");
+        Assert.True(field.PlayUntilWon(seconds: 12f), $"goal at {field.Goal().Transform.Position2D}");
     }
 
     private static readonly Dictionary<int, Action<PlaySceneField>> Solutions = new()

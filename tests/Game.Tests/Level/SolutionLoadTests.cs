@@ -162,7 +162,7 @@ public sealed class SolutionLoadTests : GameStateReset
         _scene.Level.sandBoxMode = true;
         var oldShape = _scene.Beam(new Vector2(7f, 7f), new Vector2(1f, 1f), template: RectangleTemplates.DynamicRectangle);
         Layers.SandboxLayer = 10;
-        _scene.Storage.LoadSanboxAutosave();
+        // The sandbox scene's start reads the autosave.
         _scene.Host.Step();
 
         Assert.False(oldShape.IsAlive);

@@ -59,6 +59,8 @@ public sealed class SolutionStorageTests : GameStateReset
     [Fact]
     public void A_whole_construction_read_back_is_written_again_record_for_record_with_the_same_connections()
     {
+        // The sandbox's start reads its autosave over the level; the scenes start before they are built here.
+        _scene.Host.Step();
         _scene.Level.sandBoxMode = true;
         var left = _scene.Beam(new Vector2(-3f, 0f), new Vector2(4f, 0.5f), angle: 350f);
         var right = _scene.Beam(new Vector2(0.5f, 0.3f), new Vector2(3f, 0.4f), angle: 12.5f);
@@ -77,6 +79,7 @@ public sealed class SolutionStorageTests : GameStateReset
         Assert.Equal(10, LevelText.Pieces(written).Count);
 
         _scene = new ConstructionScene();
+        _scene.Host.Step();
         _scene.Level.sandBoxMode = true;
         _scene.Storage.String2Level(written, 10, false);
         _scene.Host.Step();

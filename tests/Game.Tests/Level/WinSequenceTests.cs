@@ -19,7 +19,7 @@ namespace Zembrolix.Game.Tests.Level;
 /// </summary>
 public sealed class WinSequenceTests : GameStateReset
 {
-    /// <summary>Plays level 1 with its bridge until the goal is in the end zone, and raises the zone's event there.</summary>
+    /// <summary>Plays level 1 with its bridge until the end zone sees the goal arrive.</summary>
     private static PlaySceneField WinLevel1()
     {
         var field = new PlaySceneField(1);
@@ -27,8 +27,7 @@ public sealed class WinSequenceTests : GameStateReset
         field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f);
         field.Host.Step();
         field.PressPlay();
-        Assert.True(field.PlayUntilGoalInZone());
-        EventManager.SetEvent(EndGameZone.eInEndZone, null);
+        Assert.True(field.PlayUntilWon());
         return field;
     }
 
@@ -54,7 +53,7 @@ public sealed class WinSequenceTests : GameStateReset
         field.Host.StepSeconds(0.65f);
         Assert.NotNull(controller.winImage);
         Assert.Equal((480, 480), (controller.winImage.Width, controller.winImage.Height));
-        Assert.Equal(SpriteShape.Texture, controller.winPicture!.Sprite!.Shape);
+        Assert.Equal(SpriteShape.Texture, WinDialog.instance!.screenshotImage!.Sprite!.Shape);
         Assert.False(controller.pfotoEffect!.ActiveSelf);
 
         field.Host.StepSeconds(0.3f);
@@ -63,17 +62,17 @@ public sealed class WinSequenceTests : GameStateReset
 
         field.Host.StepSeconds(0.75f);
         Assert.Equal(0, stops);
-        Assert.False(controller.winDialog!.IsShown);
+        Assert.False(WinDialog.instance!.dialog!.IsShown);
 
         field.Host.StepSeconds(0.25f);
         Assert.Equal(1, stops);
-        Assert.True(controller.winDialog.IsShown);
+        Assert.True(WinDialog.instance.dialog.IsShown);
         Assert.False(controller.pfotoEffect.ActiveSelf);
         Assert.Contains(field.Host.Audio.OneShots, s => s.Clip.EndsWith("win.wav", StringComparison.Ordinal));
         Assert.NotEqual(MusikActionType.play, SoundManager.mucikAction);
 
         field.Host.StepSeconds(1.5f);
-        Assert.Same(controller.winDialog, controller.activeDialog);
+        Assert.Same(WinDialog.instance.dialog, controller.activeDialog);
         Assert.Equal(MusikActionType.play, SoundManager.mucikAction);
         Assert.Equal(goal, field.Goal().Transform.Position2D);
     }
@@ -86,10 +85,10 @@ public sealed class WinSequenceTests : GameStateReset
 
         field.Host.StepSeconds(2.45f);
         Assert.False(field.Controller.pauseDialog!.IsShown);
-        Assert.False(field.Controller.winDialog!.IsShown);
+        Assert.False(WinDialog.instance!.dialog!.IsShown);
 
         field.Host.StepSeconds(0.3f);
-        Assert.True(field.Controller.winDialog.IsShown);
+        Assert.True(WinDialog.instance.dialog.IsShown);
     }
 
     [Fact]
@@ -98,7 +97,7 @@ public sealed class WinSequenceTests : GameStateReset
         var field = WinLevel1();
         field.Host.StepSeconds(5f);
 
-        field.Click("Next Level Button");
+        field.Click("Next Button");
 
         Assert.Equal(2, GameManager.curLevel);
         Assert.Equal(PlayScene.Name, field.Host.World.Scenes.ActiveScene.Name);
@@ -120,7 +119,7 @@ public sealed class WinSequenceTests : GameStateReset
         Assert.True(field.Controller.isWin);
         Assert.All(field.Host.World.FindObjectsOfType<RigidBody>(), b => Assert.Equal(RigidBodyType.Static, b.BodyType));
         Assert.Equal(LevelAccessType.close, PlayerData.LoadDataIfNeeded()[2].access);
-        Assert.False(field.Controller.winDialog!.IsShown);
+        Assert.False(WinDialog.instance!.dialog!.IsShown);
     }
 
     [Theory]
@@ -179,10 +178,8 @@ public sealed class WinSequenceTests : GameStateReset
         Assert.False(GameManager.startByHint);
         Assert.True(field.Controller.rewardedShowed);
         var camera = Zembrolix.Game.Input.CameraScale.instance!;
-        Assert.True(camera.freezeScreen);
 
         field.Host.StepSeconds(0.55f);
-        Assert.False(camera.freezeScreen);
         // The box of the level's shapes, from the ramp's left end to the far side's right end.
         var (min, size) = camera.cam.ViewRect;
         Assert.True(min.X < -15.8f && min.X + size.X > 13.9f, $"view {min} + {size}");

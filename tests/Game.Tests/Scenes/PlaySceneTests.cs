@@ -39,7 +39,7 @@ public sealed class PlaySceneTests : GameStateReset
         Assert.Equal(["Prefabs/StaticRectangle", "Prefabs/StaticRectangle", "Prefabs/GreenCircle", "Prefabs/EndZone"], field.Shapes().Select(s => s.Name));
         Assert.True(GridLines(field) > 40);
         var camera = CameraScale.instance!;
-        Assert.True(camera.freezeScreen);
+        Assert.True(camera.cam.OrthographicSize > camera.startSize);
 
         field.Host.StepSeconds(1.1f);
 
@@ -172,7 +172,7 @@ public sealed class PlaySceneTests : GameStateReset
         field.Host.StepSeconds(1.5f);
 
         Assert.Empty(field.Shapes());
-        Assert.True(CameraScale.instance!.freezeScreen);
+        Assert.NotEqual(CameraScale.instance!.startSize, CameraScale.instance.cam.OrthographicSize);
         Assert.Equal(1, PlayerData.lastOpenedLevel.val);
         Assert.Contains(_log.At(LogLevel.Warning), e => e.Message.Contains("levels/Level77.json", StringComparison.Ordinal));
         Assert.Empty(_log.At(LogLevel.Error));

@@ -56,19 +56,7 @@ internal sealed class PlaySceneField
     public List<GameObject> Shapes() => Host.World.Objects.Where(go => go.IsAlive && go.Tag == GameObjectTags.LevelShape).ToList();
 
     /// <summary>The goal figure's body, which the end zone watches.</summary>
-    public GameObject Goal() => Shapes().Single(go => go.Name.StartsWith(StaticShape.TemplateFolder + "Green", StringComparison.Ordinal))
-        .GetComponent<StaticController>()!.sFigure;
-
-    public GameObject Zone() => Shapes().Single(go => go.Name == StaticShape.TemplateFolder + LevelShapeTemplates.EndZone);
-
-    /// <summary>Whether the goal's pivot lies in the end zone's area, borders included.</summary>
-    public bool GoalInZone()
-    {
-        var zone = Zone();
-        var half = zone.Transform.Find("area")!.GetComponent<Zembrolix.Engine.Graphics.SpriteRenderer>()!.Size / 2f;
-        var d = Vector2.Abs(Goal().Transform.Position2D - zone.Transform.Position2D);
-        return d.X <= half.X && d.Y <= half.Y;
-    }
+    public GameObject Goal() => Host.World.FindObjectOfType<GreenFigure>()!.GameObject;
 
     public RectController Beam(Vector2 at, Vector2 size, float angle = 0f)
     {
@@ -100,14 +88,16 @@ internal sealed class PlaySceneField
         return bolt;
     }
 
-    /// <summary>What the play button does to start the simulation.</summary>
+    /// <summary>
+    /// Starts the simulation as the play button does, with the build-mode flag switched first
+    /// as the play panel's handler does before the level objects hear of it.
+    /// </summary>
     public void PressPlay()
     {
-        foreach (var body in Host.World.FindObjectsOfType<PlayObject>()) body.Activate(true);
         GameManager.isBuildMode = false;
-        EventManager.SetEvent(StartPlayButton.eOnPlayButton, null);
+        StartPlayButton.instance!.OnClickPlay();
     }
 
-    /// <summary>Steps the simulation until the goal is in the end zone; false if it is not within the time.</summary>
-    public bool PlayUntilGoalInZone(float seconds = 12f) => Host.StepUntil(GoalInZone, (int)(seconds * 60f));
+    /// <summary>Steps the simulation until the end zone has seen the goal and the level is won; false if not within the time.</summary>
+    public bool PlayUntilWon(float seconds = 12f) => Host.StepUntil(() => Controller.isWin, (int)(seconds * 60f));
 }
