@@ -15,7 +15,7 @@ public sealed class BuildGrid : Renderer
     public Color skyTop = Color.FromHex("#9CC8EC");
     public Color skyBottom = Color.FromHex("#E8F2FA");
     public Color minorLine = Color.FromHex("#FFFFFF").WithAlpha(0.35f);
-    public Color majorLine = Color.FromHex("#5E86AD").WithAlpha(0.35f);
+    public Color majorLine = Color.FromHex("#5E86AD").WithAlpha(0.25f);
     /// <summary>Seconds the grid takes to fade out or in.</summary>
     public float fadeSeconds = 0.5f;
     /// <summary>Closer than this many pixels the 1-unit lines are left out.</summary>

@@ -81,9 +81,10 @@ public static partial class PlayScene
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
     private static void ChooseLevelWhenNoneChosen()
     {
-        if (GameManager.curLevel > 0 || GameManager.curLevelsPack is not null) return;
+        if (GameManager.curLevel > 0) return;
         GameManager.curLevel = 1;
         GameManager.curPack = 1;
+        GameManager.curLevelsPack = null;
     }
 
     /// <summary>
