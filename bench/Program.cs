@@ -27,10 +27,13 @@ switch (args.FirstOrDefault())
     case "levelselect":
         LevelSelectBenchmark.Run();
         return 0;
+    case "levels":
+        LevelBenchmark.Run();
+        return 0;
     case "ui":
         UiBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, ui");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, ui");
         return 1;
 }
