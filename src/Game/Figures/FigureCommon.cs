@@ -19,15 +19,27 @@ public static class FigureCommon
 
     /// <summary>
     /// Whether an overlap of <paramref name="hit"/> with <paramref name="body"/> is no error: the
-    /// body itself, anything on the non-collider layer (handles, bolts, pens, zones), and
-    /// anything sharing the body's own non-default layer (sandbox parts built without collisions).
+    /// body itself, anything on the non-collider layer (handles, bolts, pens, zones), anything
+    /// sharing the body's own non-default layer (sandbox parts built without collisions), and a
+    /// body hinged to this one — a bolt can only join two bodies where they overlap, so a bolted
+    /// pair must not block play.
     /// </summary>
     public static bool IsIgnored(GameObject body, Collider hit)
     {
         var other = hit.GameObject;
         if (other == body) return true;
         var layer = other.Layer;
-        return layer == Layers.nonColliderLayer || (layer != Layers.DefaultLayer && layer == body.Layer);
+        return layer == Layers.nonColliderLayer || (layer != Layers.DefaultLayer && layer == body.Layer) || Hinged(body, hit);
+    }
+
+    private static bool Hinged(GameObject body, Collider hit)
+    {
+        if (body.GetComponent<RigidBody>() is not { } own || hit.AttachedRigidBody is not { } other || other == own) return false;
+        foreach (var joint in body.GetComponents<HingeJoint>())
+            if (joint.ConnectedBody == other) return true;
+        foreach (var joint in other.GameObject.GetComponents<HingeJoint>())
+            if (joint.ConnectedBody == own) return true;
+        return false;
     }
 
     /// <summary>Whether any of the overlapping colliders puts <paramref name="body"/> in error.</summary>

@@ -72,6 +72,25 @@ public sealed class OverlapRuleTests : GameStateReset
         Assert.False(beam.highlight!.errorState);
     }
 
+    [Fact]
+    public void A_beam_and_a_wheel_bolted_together_where_they_overlap_are_not_in_error_but_a_third_beam_over_them_is()
+    {
+        var beam = _scene.Beam(Vector2.Zero, new Vector2(4f, 0.5f));
+        var wheel = _scene.Wheel(new Vector2(1.5f, 0f), 1f);
+        _scene.Host.StepSeconds(0.25f);
+        Assert.True(beam.highlight!.errorState);
+
+        _scene.Bolt(new Vector2(1.5f, 0f), wheel.circle, beam.rect);
+        _scene.Host.StepSeconds(0.25f);
+        Assert.False(beam.highlight.errorState);
+        Assert.False(wheel.highlight!.errorState);
+
+        var loose = _scene.Beam(new Vector2(-1f, 0.2f), new Vector2(2f, 0.5f));
+        _scene.Host.StepSeconds(0.25f);
+        Assert.True(loose.highlight!.errorState);
+        Assert.True(beam.highlight.errorState);
+    }
+
     private List<Zembrolix.Engine.Objects.GameObject> PhysicsAt(Vector2 point) =>
         [.. Zembrolix.Engine.Physics.PhysicsWorld.Of(_scene.Host.World).OverlapPoint(point).Select(c => c.GameObject)];
 }
