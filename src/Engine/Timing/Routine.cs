@@ -71,6 +71,9 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            // The body may have stopped its own routine (directly, or by deactivating or
+            // destroying its object), which emptied the stack under it.
+            if (!IsRunning) return;
             if (!more)
             {
                 _stack.Pop();

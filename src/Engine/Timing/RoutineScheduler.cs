@@ -64,9 +64,10 @@ public sealed class RoutineScheduler
             if (r.Owner is { } owner && ReferenceEquals(owner.GameObject, gameObject)) r.Stop();
     }
 
+    /// <summary>Stops every routine; they leave the list at the next resume point, so a routine
+    /// may call this while the routines are being resumed.</summary>
     public void StopAll()
     {
         foreach (var r in _routines) r.Stop();
-        _routines.Clear();
     }
 }

@@ -159,6 +159,57 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData("stop itself")]
+    [InlineData("stop all of its component")]
+    [InlineData("stop every routine")]
+    [InlineData("deactivate its object")]
+    [InlineData("destroy its object at once")]
+    public void A_routine_that_ends_itself_from_inside_finishes_and_the_frame_goes_on(string how)
+    {
+        var (host, owner) = Make();
+        var bystander = new GameObject("bystander").AddComponent<Host>();
+        Routine? routine = null;
+        var bystanderTicks = 0;
+        routine = owner.StartRoutine(Body());
+        bystander.StartRoutine(Count());
+        var lateUpdates = new GameObject("late").AddComponent<LateCounter>();
+
+        host.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(3, lateUpdates.Count);
+        Assert.Equal(how == "stop every routine" ? 0 : 3, bystanderTicks);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            switch (how)
+            {
+                case "stop itself": owner.StopRoutine(routine); break;
+                case "stop all of its component": owner.StopAllRoutines(); break;
+                case "stop every routine": host.World.Routines.StopAll(); break;
+                case "deactivate its object": owner.GameObject.SetActive(false); break;
+                case "destroy its object at once": EngineObject.DestroyImmediate(owner.GameObject); break;
+            }
+        }
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                bystanderTicks++;
+            }
+        }
+    }
+
+    private sealed class LateCounter : Component
+    {
+        public int Count;
+        protected internal override void LateUpdate() => Count++;
+    }
+
     [Fact]
     public void Delayed_calls_fire_once_after_their_delay_and_can_be_cancelled()
     {
