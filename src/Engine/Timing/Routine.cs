@@ -43,14 +43,24 @@ public sealed class Routine
     internal bool IsDue(ResumePoint point)
     {
         if (!IsRunning || WaitPoint != point) return false;
-        return _wait switch
+        try
         {
-            null => true,
-            NextFrame => _time.FrameCount > _since.Frame,
-            Routine other => !other.IsRunning,
-            YieldInstruction y => y.IsDone(_time, _since),
-            _ => true,
-        };
+            return _wait switch
+            {
+                null => true,
+                NextFrame => _time.FrameCount > _since.Frame,
+                Routine other => !other.IsRunning,
+                YieldInstruction y => y.IsDone(_time, _since),
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            // A wait condition is game code (often reading an object that has gone since).
+            Log.Exception(e, $"Wait of the routine of {Owner?.ToString() ?? "the world"} failed");
+            Stop();
+            return false;
+        }
     }
 
     /// <summary>Runs the routine until its next yield or its end.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Tests.Imaging;
 using Zembrolix.Engine.Timing;
 
 namespace Zembrolix.Engine.Tests.Core;
@@ -201,6 +203,37 @@ public class RoutineTests
                 yield return null;
                 bystanderTicks++;
             }
+        }
+    }
+
+    [Fact]
+    public void A_wait_whose_condition_throws_is_logged_and_ends_only_its_routine()
+    {
+        var (host, owner) = Make();
+        GameObject? target = null;
+        var other = 0;
+        var failing = owner.StartRoutine(WaitForTarget());
+        owner.StartRoutine(Wait(new WaitSeconds(0.1f), () => other++));
+        var lateUpdates = new GameObject("late").AddComponent<LateCounter>();
+        using var log = new CapturedLog();
+        Log.WriteToConsole = false;
+        try
+        {
+            host.Step(10);
+        }
+        finally
+        {
+            Log.WriteToConsole = true;
+        }
+
+        Assert.False(failing.IsRunning);
+        Assert.Equal(1, other);
+        Assert.Equal(10, lateUpdates.Count);
+        Assert.Single(log.At(LogLevel.Error), e => e.Message.Contains("owner (Host)"));
+
+        IEnumerator WaitForTarget()
+        {
+            yield return new WaitUntil(() => target!.ActiveSelf);
         }
     }
 
