@@ -49,13 +49,13 @@ public sealed class Tween
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
+        IsActive = false;
         if (complete)
         {
             EnsureBegun();
             _apply(Eased(LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f));
             Finish();
         }
-        IsActive = false;
     }
 
     internal bool TargetGone => Target is EngineObject o && !o.IsAlive;
@@ -79,8 +79,8 @@ public sealed class Tween
             _elapsed = Delay;
             return true;
         }
-        Finish();
         IsActive = false;
+        Finish();
         return false;
     }
 
@@ -93,6 +93,8 @@ public sealed class Tween
         _begin();
     }
 
+    /// <summary>Runs the callbacks of a tween already marked inactive, so a callback that kills
+    /// its target's tweens (with completion) does not complete this one again.</summary>
     private void Finish()
     {
         IsComplete = true;

@@ -96,6 +96,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_completion_callback_that_completes_its_targets_tweens_runs_once_and_finishes_the_others()
+    {
+        var host = new HeadlessHost();
+        var t = new GameObject("t").Transform;
+        var moveDone = 0;
+        var scaleDone = 0;
+        t.DoScale(new Vector3(3, 3, 1), 5f).OnComplete(() => scaleDone++);
+        t.DoMove(new Vector3(1, 0, 0), 0.1f).OnComplete(() =>
+        {
+            moveDone++;
+            // Bounded so that a callback run again from inside itself shows as a count, not a stack overflow.
+            if (moveDone < 5) Tweens.Kill(t, complete: true);
+        });
+
+        host.Step(10);
+
+        Assert.Equal(1, moveDone);
+        Assert.Equal(1, scaleDone);
+        Assert.Equal(new Vector3(3, 3, 1), t.LocalScale);
+        Assert.False(Tweens.IsTweening(t));
+    }
+
+    [Fact]
     public void A_tween_of_a_destroyed_object_stops_quietly()
     {
         var host = new HeadlessHost();
