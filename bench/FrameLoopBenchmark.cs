@@ -37,6 +37,9 @@ internal static class FrameLoopBenchmark
             samples.Add(sw.Elapsed.TotalMilliseconds / 60);
         }
         samples.Sort();
-        Console.WriteLine($"frame loop, 2000 sprites with an updating component: {samples[samples.Count / 2]:0.000} ms per frame (median of 10 x 60 frames, best {samples[0]:0.000})");
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 60;
+        Console.WriteLine($"frame loop, 2000 sprites with an updating component: {samples[samples.Count / 2]:0.000} ms per frame (median of 10 x 60 frames, best {samples[0]:0.000}), {allocatedPerFrame} bytes allocated per frame");
     }
 }

@@ -154,9 +154,13 @@ public sealed partial class World
         _drawList.ScreenHeight = Screen.Height;
         var camera = MainCamera;
         _drawList.Background = camera?.BackgroundColor ?? Color.Black;
+        // No Guard here: a closure per renderer would be thousands of allocations a frame.
         if (camera is not null)
             foreach (var r in _lists.SortedRenderers())
-                Guard(() => r.Collect(_drawList, camera), r, "drawing");
+            {
+                try { r.Collect(_drawList, camera); }
+                catch (Exception e) { Log.Exception(e, $"drawing of {r}"); }
+            }
         ForEachSystem(s => s.OnDraw(_drawList), "drawing");
         Renderer.Draw(_drawList);
     }

@@ -138,6 +138,23 @@ public class SceneAndInputTests
     }
 
     [Fact]
+    public void Drawing_a_frame_allocates_nothing_per_sprite()
+    {
+        Assert.True(BytesPerFrame(500) - BytesPerFrame(50) < 450 * 8, "the frame loop allocates for every sprite it draws");
+
+        static long BytesPerFrame(int sprites)
+        {
+            var host = new HeadlessHost(320, 180);
+            new GameObject("cam").AddComponent<Camera>();
+            for (var i = 0; i < sprites; i++) new GameObject($"s{i}").AddComponent<SpriteRenderer>().Transform.LocalRotation = i;
+            host.Step(10);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(10);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        }
+    }
+
+    [Fact]
     public void Child_transforms_compose_position_rotation_and_scale()
     {
         _ = new HeadlessHost();
