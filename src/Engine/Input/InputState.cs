@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly Dictionary<int, TouchTrack> _tracks = [];
     private readonly List<InputEvent> _events = [];
     private readonly List<InputEvent> _carried = [];
+    private readonly HashSet<int> _touchedThisFrame = [];
+    private readonly HashSet<int> _deferredFingers = [];
     private readonly System.Text.StringBuilder _typed = new();
 
     public Vector2 MousePosition { get; private set; }
@@ -69,15 +71,22 @@ public sealed class InputState
 
         var before = MousePosition;
         AdvanceTouches();
-        var touchedThisFrame = new HashSet<int>();
-        foreach (var e in _events) Apply(e, touchedThisFrame);
+        _touchedThisFrame.Clear();
+        _deferredFingers.Clear();
+        foreach (var e in _events) Apply(e);
         MouseDelta = MousePosition - before;
         TypedText = _typed.ToString();
         RebuildTouchList();
     }
 
-    private void Apply(InputEvent e, HashSet<int> touchedThisFrame)
+    private void Apply(InputEvent e)
     {
+        // Once one event of a finger waits for the next frame, the ones after it wait too.
+        if (e.Kind is InputEventKind.TouchDown or InputEventKind.TouchMove or InputEventKind.TouchUp && _deferredFingers.Contains(e.FingerId))
+        {
+            _carried.Add(e);
+            return;
+        }
         switch (e.Kind)
         {
             case InputEventKind.MouseMove:
@@ -105,20 +114,31 @@ public sealed class InputState
             case InputEventKind.Text:
                 _typed.Append(e.Text);
                 break;
+            case InputEventKind.TouchDown when _tracks.TryGetValue(e.FingerId, out var lifted) && lifted.Phase == TouchPhase.Ended:
+                // The id came back in the frame its finger lifted: the new touch begins next
+                // frame, so the old one is still seen ended.
+                Defer(e);
+                break;
             case InputEventKind.TouchDown:
                 _tracks[e.FingerId] = new TouchTrack(e.Position, e.Position, TouchPhase.Began);
-                touchedThisFrame.Add(e.FingerId);
+                _touchedThisFrame.Add(e.FingerId);
                 break;
             case InputEventKind.TouchMove when _tracks.TryGetValue(e.FingerId, out var moving):
                 if (moving.Phase != TouchPhase.Began) moving.Phase = TouchPhase.Moved;
                 moving.Position = e.Position;
                 break;
             case InputEventKind.TouchUp when _tracks.TryGetValue(e.FingerId, out var lifting):
-                if (touchedThisFrame.Contains(e.FingerId)) { _carried.Add(e); break; }
+                if (_touchedThisFrame.Contains(e.FingerId)) { Defer(e); break; }
                 lifting.Position = e.Position;
                 lifting.Phase = TouchPhase.Ended;
                 break;
         }
+    }
+
+    private void Defer(InputEvent e)
+    {
+        _carried.Add(e);
+        _deferredFingers.Add(e.FingerId);
     }
 
     private void AdvanceTouches()

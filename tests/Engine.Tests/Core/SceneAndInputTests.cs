@@ -81,6 +81,27 @@ public class SceneAndInputTests
         Assert.Empty(host.World.Input.Touches);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finger_id_used_again_in_the_frame_it_was_lifted_ends_the_old_touch_before_the_new_one_begins(bool firstIsTapInOneFrame)
+    {
+        var host = new HeadlessHost();
+        var a = new Vector2(10, 10);
+        var b = new Vector2(300, 200);
+        if (firstIsTapInOneFrame)
+            host.Input.Frame(InputEvent.TouchDown(0, a), InputEvent.TouchUp(0, a)).Frame(InputEvent.TouchDown(0, b));
+        else
+            host.Input.Frame(InputEvent.TouchDown(0, a)).Frame(InputEvent.TouchUp(0, a), InputEvent.TouchDown(0, b));
+        var seen = new List<string>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            host.Step();
+            seen.Add(string.Join(" ", host.World.Input.Touches.Select(t => $"{t.FingerId}:{t.Phase}@{t.Position.X:0}")));
+        }
+        Assert.Equal(["0:Began@10", "0:Ended@10", "0:Began@300", "0:Stationary@300"], seen);
+    }
+
     [Fact]
     public void Key_presses_with_modifiers()
     {
