@@ -17,11 +17,12 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine and runs it at once up to its first yield.</summary>
+    /// <summary>Starts a routine and runs it at once up to its first yield. A routine of a
+    /// destroyed component, or of one whose object is inactive, comes back stopped without running.</summary>
     public Routine Start(IEnumerator body, Component? owner = null, bool isDelayedCall = false)
     {
         var routine = new Routine(body, owner, isDelayedCall, _time);
-        if (owner is not null && !owner.GameObject.ActiveInHierarchy)
+        if (owner is not null && (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy))
         {
             routine.Stop();
             return routine;

@@ -206,6 +206,35 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData("inactive object")]
+    [InlineData("destroyed component")]
+    [InlineData("destroyed object")]
+    public void A_routine_or_delayed_call_asked_of_a_component_that_cannot_run_it_never_runs(string state)
+    {
+        var (host, owner) = Make();
+        switch (state)
+        {
+            case "inactive object": owner.GameObject.SetActive(false); break;
+            case "destroyed component": EngineObject.DestroyImmediate(owner); break;
+            case "destroyed object": EngineObject.DestroyImmediate(owner.GameObject); break;
+        }
+        var ran = new List<string>();
+
+        var routine = owner.StartRoutine(Body());
+        owner.Invoke(() => ran.Add("delayed call"), 0f);
+        host.Step(3);
+
+        Assert.Empty(ran);
+        Assert.False(routine.IsRunning);
+
+        IEnumerator Body()
+        {
+            ran.Add("routine");
+            yield return null;
+        }
+    }
+
     [Fact]
     public void A_wait_whose_condition_throws_is_logged_and_ends_only_its_routine()
     {
