@@ -61,7 +61,8 @@ public sealed partial class World
         foreach (var go in tree)
         {
             Routines.StopAllOn(go);
-            foreach (var c in go.Components)
+            // A copy: an OnDisable may add or remove components of its object.
+            foreach (var c in go.Components.ToArray())
                 if (c.EnabledState)
                 {
                     c.EnabledState = false;

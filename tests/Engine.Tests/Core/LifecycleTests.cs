@@ -122,6 +122,33 @@ public class LifecycleTests
         Assert.DoesNotContain("R.Update", Recorder.Calls);
     }
 
+    /// <summary>Takes its sibling recorder away the moment it is disabled, as cleanup code may.</summary>
+    private sealed class SiblingRemover : Component
+    {
+        protected internal override void OnDisable() => DestroyImmediate(GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void A_component_that_removes_its_sibling_while_its_object_is_destroyed_ends_both_once()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("pair", active: false);
+        go.AddComponent<SiblingRemover>();
+        go.AddComponent<Recorder>().Id = "S";
+        go.SetActive(true);
+        new GameObject("other").AddComponent<Recorder>().Id = "O";
+        host.Step();
+        Recorder.Calls.Clear();
+
+        EngineObject.Destroy(go);
+        host.Step();
+        host.Step();
+
+        Assert.False(go.IsAlive);
+        Assert.Equal(["S.OnDisable", "S.OnDestroy"], Recorder.Calls.Where(c => c is "S.OnDisable" or "S.OnDestroy"));
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "O.LateUpdate"));
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_awake()
     {
