@@ -79,7 +79,7 @@ public sealed class TouchManager : Singleton<TouchManager>
     private void OnInput(object? payload)
     {
         if (payload is not InputEventData e) return;
-        var overToolbar = BuildPanel.IsMyPlace(e.position.X, e.position.Y);
+        var overToolbar = BuildPanel.IsMyPlace(e.position.X, e.position.Y) || TrashButton.IsMyPlace(e.position.X, e.position.Y);
         if (GameManager.isBuildMode)
         {
             if (e.type != InputEventType.onDown || overToolbar) return;
