@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Input;
@@ -37,5 +38,6 @@ public abstract class GameStateReset : IDisposable
         TipShiftDialog.showTip = null;
         HelpCamera.leftUp = Vector2.Zero;
         HelpCamera.rightDown = Vector2.Zero;
+        UndoneManager.undone = null;
     }
 }
