@@ -33,7 +33,10 @@ switch (args.FirstOrDefault())
     case "ui":
         UiBenchmark.Run();
         return 0;
+    case "undo":
+        UndoBenchmark.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, ui");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, ui, undo");
         return 1;
 }

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
+
+namespace Zembrolix.Bench;
+
+/// <summary>
+/// The undo history on a large construction of 200 beams, 60 wheels and 100 bolts: one step
+/// recorded after an edit (the solution text of the scene), and one undo and its redo with
+/// the frame that takes the old parts away (everything cleared and rebuilt from the snapshot).
+/// A frame of the construction at rest is measured beside them, as what the frame after an
+/// undo costs anyway. The player waits for the step at every release and for the undo at every
+/// press of its button: the step should hide inside a frame, the undo within a few.
+/// </summary>
+internal static class UndoBenchmark
+{
+    private const int Beams = 200;
+    private const int Wheels = 60;
+    private const int Bolts = 100;
+
+    public static void Run()
+    {
+        var host = Scene(out var undo);
+        var random = new Random(3);
+        float Coordinate() => (float)(random.NextDouble() * 40 - 20);
+        var bodies = new List<GameObject>();
+        for (var i = 0; i < Beams; i++)
+        {
+            var beam = TemplateRegistry.Instantiate(ObjectBuilder.instance!.rectangleObject!)!.GetComponent<RectController>()!;
+            beam.RectDeserialize(new RectSerialization { positionX = Coordinate(), positionY = Coordinate(), positionZ = -0.01f * i, rotation = Coordinate() * 9, scaleX = 3f, scaleY = 0.3f });
+            bodies.Add(beam.rect);
+        }
+        for (var i = 0; i < Wheels; i++)
+        {
+            var wheel = TemplateRegistry.Instantiate(ObjectBuilder.instance!.circleObject!)!.GetComponent<CircleController>()!;
+            wheel.CircleDeserialize(new CircleSerialization { positionX = Coordinate(), positionY = Coordinate(), scaleX = 0.8f, scaleY = 0.8f });
+            bodies.Add(wheel.circle);
+        }
+        for (var i = 0; i < Bolts; i++)
+        {
+            var bolt = TemplateRegistry.Instantiate(ObjectBuilder.instance!.boltObject!)!.GetComponent<BoltController>()!;
+            bolt.Transform.Position = new Vector3(Coordinate(), Coordinate(), -0.5f);
+            var from = random.Next(bodies.Count);
+            bolt.AddHint(bodies[from], bodies[(from + 1 + random.Next(bodies.Count - 1)) % bodies.Count]);
+        }
+        host.Step();
+        // Two equal snapshots: undo and redo step between the same construction, run after run.
+        UndoneManager.Reset();
+        UndoneManager.Step();
+        UndoneManager.Step();
+        Console.WriteLine($"construction of {Beams + Wheels + Bolts} parts, snapshot of {SolutionStorage.instance!.Solution2String().Length / 1024.0:F0} KB");
+
+        Harness.Measure("Step", 8, () => Harness.Time(UndoneManager.Step));
+        Harness.Measure("a frame of the construction at rest", 33, () => Harness.Time(() => host.Step()));
+        Harness.Measure("undo (or redo) alone", 33, () =>
+        {
+            var elapsed = Harness.Time(undo.OnUndone);
+            host.Step();
+            elapsed += Harness.Time(undo.OnRedone);
+            host.Step();
+            return elapsed / 2;
+        });
+        Harness.Measure("undo with the frame after it", 50, () =>
+        {
+            var stopwatch = Stopwatch.StartNew();
+            undo.OnUndone();
+            host.Step();
+            undo.OnRedone();
+            host.Step();
+            var elapsed = stopwatch.Elapsed;
+            if (host.World.FindObjectsOfType<SerializableObject>().Count != Beams + Wheels + Bolts)
+                throw new InvalidOperationException("the construction was not rebuilt whole");
+            return elapsed / 2;
+        });
+    }
+
+    private static HeadlessHost Scene(out UndoneManager undo)
+    {
+        var host = new HeadlessHost();
+        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 25f;
+        new GameObject("level").AddComponent<GameController>();
+        var builder = new GameObject("builder").AddComponent<ObjectBuilder>();
+        builder.GameObject.AddComponent<SolutionStorage>();
+        var background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
+        var area = background.AddComponent<BoxCollider>();
+        area.Size = new Vector2(400f, 400f);
+        area.IsTrigger = true;
+        background.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
+        background.AddComponent<HingeManager>();
+        background.AddComponent<BackgroundPanel>();
+        undo = UndoneManager.Create(UiFactory.CreateCanvas().RectTransform);
+        host.Step();
+        return host;
+    }
+}
