@@ -108,6 +108,26 @@ public class TrashButtonTests : GameStateReset
         Assert.Equal(Vector3.One, icon.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_sandbox_panel_takes_the_drops_while_it_is_shown_and_none_while_hidden()
+    {
+        var trash = WorldTrash(withObject: false);
+        var panelButton = new GameObject("panel trash");
+        panelButton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var panel = panelButton.AddComponent<PanelTrashButton>();
+
+        panel.PanelShow(true);
+        Assert.Same(panelButton, trash.trashObject);
+        Assert.Equal(panelButton.Transform.LocalScale, trash.startSize);
+        Assert.True(trash.OnTrashPosition(5f, 3f));
+        _host.StepSeconds(0.4f);
+        AssertScale(new Vector3(1.2f, 1.2f, 1.5f), panelButton.Transform.LocalScale);
+
+        panel.PanelShow(false);
+        Assert.Null(trash.trashObject);
+        Assert.False(trash.OnTrashPosition(5f, 3f));
+    }
+
     [Theory]
     [InlineData(true, true, -1)]
     [InlineData(false, true, 1)]
