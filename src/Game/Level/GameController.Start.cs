@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zembrolix.Engine.Timing;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
@@ -41,6 +42,14 @@ public sealed partial class GameController
         OpenCamera();
         RememberLastOpened();
         if (InputSystem.instance is { } input) input.lockInput = false;
+        Invoke(AfterStart, 0.1f);
+    }
+
+    /// <summary>The construction as placed is the undo history's baseline; nothing of an earlier scene can be undone.</summary>
+    private static void AfterStart()
+    {
+        UndoneManager.Reset();
+        UndoneManager.Step();
     }
 
     /// <summary>The built-in level the game manager names; false when its asset is missing, which ends the start.</summary>

@@ -76,6 +76,8 @@ public static partial class PlayScene
     private static void AddPlayControls(PlaySceneParts parts)
     {
         PlayPanelFactory.Create(parts.Screen);
+        TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
+        UndoneManager.Create(parts.Screen.RectTransform);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>

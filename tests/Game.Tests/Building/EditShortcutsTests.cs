@@ -15,7 +15,6 @@ public class EditShortcutsTests : GameStateReset
     private static UndoStage TwoSteps()
     {
         var stage = new UndoStage();
-        stage.Baseline();
         stage.Scene.Beam(new Vector2(-3f, 0f), new Vector2(2f, 0.5f));
         UndoneManager.Step();
         stage.Scene.Beam(new Vector2(3f, 0f), new Vector2(2f, 0.5f));

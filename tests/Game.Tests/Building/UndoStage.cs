@@ -13,6 +13,8 @@ namespace Zembrolix.Game.Tests.Building;
 /// A construction scene with the editing tools as a play scene has them: the undo buttons on the
 /// interface canvas that covers the field, the trash button on the toolbar canvas that does not
 /// (drops need the pointer's moves over it), the balloon, the input system and the touch manager.
+/// The level is placed before the scene's first frame; the stage then runs until the level
+/// controller has taken its baseline.
 /// </summary>
 internal sealed class UndoStage
 {
@@ -23,7 +25,7 @@ internal sealed class UndoStage
     public readonly TrashButton Trash;
     public readonly BaloonMessage Balloon;
 
-    public UndoStage()
+    public UndoStage(Action<ConstructionScene>? placeLevel = null)
     {
         Input = new Engine.Objects.GameObject("input").AddComponent<InputSystem>();
         Touch = new Engine.Objects.GameObject("touch").AddComponent<TouchManager>();
@@ -33,18 +35,12 @@ internal sealed class UndoStage
         Undo = UndoneManager.Create(screen.RectTransform);
         Trash = TrashButton.Create(toolbar.RectTransform);
         Balloon = MessageFactory.CreateBalloon(MessageFactory.CreateMessageCanvas(), new Vector2(0f, 200f));
-        Host.Step();
+        placeLevel?.Invoke(Scene);
+        Host.StepSeconds(0.2f);
     }
 
     public Engine.Hosting.HeadlessHost Host => Scene.Host;
     public SolutionStorage Storage => Scene.Storage;
-
-    /// <summary>What the level controller does 0.1 s after a play scene starts: a fresh history with the loaded construction as its baseline.</summary>
-    public void Baseline()
-    {
-        UndoneManager.Reset();
-        UndoneManager.Step();
-    }
 
     public void Click(Button button)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
@@ -20,10 +21,12 @@ public class UndoneManagerTests : GameStateReset
     /// </summary>
     private static (UndoStage Stage, List<string> Texts) Built()
     {
-        var stage = new UndoStage();
+        var stage = new UndoStage(level =>
+        {
+            var ground = level.Beam(new Vector2(0f, -6f), new Vector2(20f, 1f), template: RectangleTemplates.StaticRectangle);
+            level.Pen(new Vector2(2f, -6f), ground.rect);
+        });
         var scene = stage.Scene;
-        var ground = scene.Beam(new Vector2(0f, -6f), new Vector2(20f, 1f), template: RectangleTemplates.StaticRectangle);
-        scene.Pen(new Vector2(2f, -6f), ground.rect);
         var texts = new List<string>();
         void Step()
         {
@@ -31,7 +34,6 @@ public class UndoneManagerTests : GameStateReset
             UndoneManager.Step();
             texts.Add(stage.Storage.Level2String());
         }
-        stage.Baseline();
         texts.Add(stage.Storage.Level2String());
         var left = scene.Beam(new Vector2(-3f, 0f), new Vector2(4f, 0.5f), angle: 350f);
         Step();
@@ -175,7 +177,6 @@ public class UndoneManagerTests : GameStateReset
     public void Sixteen_snapshots_stay_so_fifteen_undos_reach_the_oldest_kept_and_a_sixteenth_is_refused()
     {
         var stage = new UndoStage();
-        stage.Baseline();
         for (var i = 1; i < 20; i++)
         {
             stage.Scene.Beam(new Vector2(i, 0f), new Vector2(0.5f, 0.5f));
@@ -199,13 +200,32 @@ public class UndoneManagerTests : GameStateReset
 
         var second = new UndoStage();
         Assert.Same(history, UndoneManager.undone);
-        second.Baseline();
         Assert.False(second.Undo.undoneButton!.IsInteractable());
         second.Scene.Beam(Vector2.Zero, Vector2.One);
         UndoneManager.Step();
         second.Click(second.Undo.undoneButton!);
         Assert.Equal((0, 0, 0, 0), second.Parts());
         Assert.False(second.Undo.undoneButton!.IsInteractable());
+    }
+
+    [Fact]
+    public void The_level_controller_makes_the_placed_level_the_baseline_a_tenth_of_a_second_after_start()
+    {
+        Built();
+        var scene = new ConstructionScene();
+        var undo = UndoneManager.Create(UiFactory.CreateCanvas().RectTransform);
+        scene.Beam(new Vector2(-2f, 0f), new Vector2(3f, 0.5f));
+        scene.Host.StepSeconds(0.05f);
+        Assert.Equal(4, UndoneManager.undone!.curLength);
+
+        scene.Host.StepSeconds(0.1f);
+        Assert.Equal((1, 1), (UndoneManager.undone.curLength, UndoneManager.undone.curPosition));
+        Assert.False(undo.undoneButton!.IsInteractable());
+        scene.Wheel(new Vector2(3f, 0f), 0.6f);
+        UndoneManager.Step();
+        undo.OnUndone();
+        Assert.Single(SerializableObject.InScene(), r => r.type == SerializebleType.rectangle);
+        Assert.DoesNotContain(SerializableObject.InScene(), r => r.type == SerializebleType.circle);
     }
 
     [Fact]
@@ -217,7 +237,6 @@ public class UndoneManagerTests : GameStateReset
         Assert.Null(UndoneManager.undone);
 
         var stage = new UndoStage();
-        stage.Baseline();
         EngineObject.DestroyImmediate(stage.Storage);
         stage.Scene.Beam(Vector2.Zero, Vector2.One);
         UndoneManager.Step();
