@@ -1,21 +1,32 @@
 using System.Numerics;
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Mechanisms;
 
 /// <summary>
 /// The controller of a bolt or motor: the hinge it makes between the body it sits on
-/// ("from", whose child it becomes) and the body it holds ("to"), and its record.
+/// ("from", whose child it becomes) and the body it holds ("to"), its three editing states
+/// (moving, loose, joined), its record, and for a motor the speed commands it obeys.
 /// </summary>
 public sealed class BoltController : Component, IFigureTransform, IFigureType
 {
     public const string eMotorAction = "eMotorAction";
     /// <summary>The most torque a motor gives.</summary>
     public const float MotorTorque = 200f;
+    /// <summary>Icon collider radius (in the icon's frame) of a bolt being moved or lying loose: easy to grab.</summary>
+    public const float LooseRadius = 3f;
+    /// <summary>Icon collider radius of a joined bolt: small, so it does not hide the bodies it joins from presses.</summary>
+    public const float JoinedRadius = 0.5f;
+    /// <summary>How far in front of its carrier a joined bolt sits.</summary>
+    public const float JoinedDepth = -0.001f;
 
     public FigureSM? sm;
     /// <summary>The icon: sprite and circle collider; its position is the bolt point.</summary>
@@ -58,12 +69,84 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
     /// <summary>The bolt's own highlight, on its icon: in error while the bolt holds nothing.</summary>
     public Highlight? highlight => boltIco.GetComponent<Highlight>();
 
+    /// <summary>What the toolbar counts this part as.</summary>
+    public BuildObjectType BuildKind => isMotor ? BuildObjectType.motor : BuildObjectType.bolt;
+
     protected override void Awake()
     {
         cCollider = boltIco.GetComponent<CircleCollider>();
         sm = GetComponent<FigureSM>();
-        // On wake, so a bolt read from text can be written again before the frame ends.
-        if (GetComponent<SerializableObject>() is { } record) record.pfnSerialize = BoltSerialize;
+        // On wake rather than at the first frame, so a bolt read from text can be written
+        // again, and pressed, before the frame ends.
+        if (GetComponent<SerializableObject>() is { } record)
+        {
+            record.pfnSerialize = BoltSerialize;
+            record.pfnOnSelect = OnSelect;
+        }
+    }
+
+    protected override void Start()
+    {
+        // A bolt just taken from the toolbar has no state yet and follows the finger at once.
+        if (sm is not null && sm.curState is null) sm.NewState(new BoltMoveState());
+        EventManager.Subscribe(InputSystem.eOnInput, OnInput);
+        EventManager.Subscribe(eMotorAction, OnMotorAction);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.Unsubscribe(InputSystem.eOnInput, OnInput);
+        EventManager.Unsubscribe(eMotorAction, OnMotorAction);
+        sm?.curState?.Stop();
+        // However a motor goes, its switch is freed with it.
+        if (isMotor) MotorsManager.instance?.OnDeleteMotor(GameObject);
+    }
+
+    /// <summary>
+    /// The two bodies a bolt at <paramref name="point"/> would join: of every collider there,
+    /// front-most first (figures before the background panel), the first two whose object
+    /// carries a bolt list. Icons and handles carry none and are passed over.
+    /// </summary>
+    public (GameObject? from, GameObject? to) Probe(Vector2 point)
+    {
+        GameObject? from = null;
+        foreach (var hit in PhysicsWorld.Of(World).OverlapPoint(point))
+        {
+            var go = hit.GameObject;
+            if (go.GetComponent<HingeManager>() is null || go == from) continue;
+            if (from is null) from = go;
+            else return (from, go);
+        }
+        return (from, null);
+    }
+
+    /// <summary>Joins the two bodies under the point when both can be highlighted; false, and nothing changed, otherwise.</summary>
+    public bool Connect(float x, float y)
+    {
+        var (from, to) = Probe(new Vector2(x, y));
+        if (from?.GetComponent<Highlight>() is null || to?.GetComponent<Highlight>() is null) return false;
+        AddHint(from, to);
+        return true;
+    }
+
+    /// <summary>Joins whatever two bodies lie under the bolt now; a bolt that finds none lies loose.</summary>
+    public void Connect()
+    {
+        if (!IsAlive || !GameObject) return;
+        ZOrder.instance?.UpInZOrder(GameObject);
+        var p = Transform.Position2D;
+        if (!Connect(p.X, p.Y)) sm?.NewState(new BoltSelectedState());
+    }
+
+    /// <summary>
+    /// Joins two figures without looking under the bolt: the body of <paramref name="to"/>
+    /// carries the joint and the body of <paramref name="from"/> is held, as a chain links each
+    /// new beam to the one before.
+    /// </summary>
+    public void Connect(GameObject from, GameObject to)
+    {
+        ZOrder.instance?.UpInZOrder(GameObject);
+        AddHint(BodyOf(to), BodyOf(from));
     }
 
     /// <summary>Hinges <paramref name="from"/> (which carries the joint and the bolt) to <paramref name="to"/> at the bolt point.</summary>
@@ -112,6 +195,16 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
         Transform.SetParent(null, worldPositionStays: true);
     }
 
+    /// <summary>Lets go and joins again where the bolt stands, after the bodies under it changed.</summary>
+    public void UpdateConnection()
+    {
+        Disconnect();
+        Connect();
+    }
+
+    /// <summary>Shows the bolt as joined; the chain and gear builders make or will make its joint themselves.</summary>
+    public void SetConnected() => sm?.NewState(new BoltConnectedState());
+
     public BoltSerialization BoltSerialize()
     {
         var p = Transform.Position;
@@ -134,9 +227,93 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
         var to = ends.BodyOrBackground(record.to);
         // A joint of a body with itself holds nothing; the bolt stays loose instead.
         if (from != to) AddHint(from, to);
-        if ((!connectedFrom || !connectedTo) && highlight is { } error) error.errorState = true;
+        if (!connectedFrom || !connectedTo)
+        {
+            sm?.NewState(new BoltSelectedState());
+            if (highlight is { } error) error.errorState = true;
+        }
+        else
+        {
+            sm?.NewState(new BoltConnectedState());
+        }
         if (isMotor) PlayPanel.instance?.EnableMotorSwitch(motorID);
     }
+
+    /// <summary>A press on the bolt (with the collider pressed), or the bolt lost the selection (null).</summary>
+    public void OnSelect(InputEventData? ied, GameObject? go)
+    {
+        if (go is null)
+        {
+            EventManager.Unsubscribe(InputSystem.eOnInput, OnInput);
+            return;
+        }
+        EventManager.Subscribe(InputSystem.eOnInput, OnInput);
+        sm?.curState?.OnInputDown(go);
+    }
+
+    public void OnInput(object? arg)
+    {
+        if (arg is not InputEventData e || sm?.curState is not { } state) return;
+        if (e.type == InputEventType.onMove) state.OnInputMove(e.position);
+        else if (e.type == InputEventType.onUp) state.OnInputUp();
+    }
+
+    /// <summary>A speed command for one motor number: a joined motor with that number turns at command × <see cref="maxSpeed"/> degrees per second.</summary>
+    public void OnMotorAction(object? arg)
+    {
+        if (arg is not MotorActionEvent command)
+        {
+            Log.Warning($"{this}: a motor command without its numbers was ignored");
+            return;
+        }
+        if (command.id != motorID || !isMotor || hinge is null || !hinge) return;
+        hinge.MotorSpeed = command.speed * maxSpeed;
+    }
+
+    /// <summary>A motor's glow shows while the simulation runs and the motor's switch is on.</summary>
+    public void UpdateRunningIndicator()
+    {
+        if (!isMotor || active is null) return;
+        var switches = PlayPanel.instance?.motorsSwitch;
+        var on = switches is not null && motorID < switches.Length && switches[motorID] && switches[motorID].state;
+        active.SetActive(!GameManager.isBuildMode && on);
+    }
+
+    /// <summary>Whether the body carrying the joint is inside a group, which takes presses on its members itself.</summary>
+    public bool IsOnGroupedBody() => connectedFrom && connectedFrom!.GetComponentInParent<ComplexController>() is not null;
+
+    internal void SetIconRadius(float radius)
+    {
+        if (cCollider is not null) cCollider.Radius = radius;
+    }
+
+    /// <summary>The sorting order of the icon, its centre dot and a motor's colour dot.</summary>
+    internal int IconSortingOrder
+    {
+        get => boltIco.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        set
+        {
+            if (boltIco.GetComponent<SpriteRenderer>() is { } icon) icon.SortingOrder = value;
+            if (center is not null) center.SortingOrder = value;
+            if (isMotor && colodID is not null) colodID.SortingOrder = value;
+        }
+    }
+
+    /// <summary>Destroys the bolt at once and gives it back to the toolbar's counter.</summary>
+    internal void DestroyAsBuildObject()
+    {
+        var kind = BuildKind;
+        DestroyImmediate(GameObject);
+        EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, kind);
+    }
+
+    /// <summary>The pointer in the world, or the bolt's own point in a scene without pointer input.</summary>
+    internal Vector2 PointerWorld() =>
+        InputSystem.instance is { } input && Camera.Main is not null ? input.curPosition : Transform.Position2D;
+
+    internal static Vector2 CameraPosition() => Camera.Main?.Transform.Position2D ?? Vector2.Zero;
+
+    private static GameObject? BodyOf(GameObject figure) => figure.GetComponentInChildren<Highlight>()?.GameObject;
 
     private static bool IsWheel(GameObject body) =>
         body.GetComponentInParent<SerializableObject>() is { type: SerializebleType.circle };

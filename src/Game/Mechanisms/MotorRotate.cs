@@ -1,7 +1,103 @@
+using System.Numerics;
+using Zembrolix.Engine.Tweening;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.UI;
+
 namespace Zembrolix.Game.Mechanisms;
 
-/// <summary>The motor speed control of the play panel.</summary>
-public class MotorRotate
+/// <summary>
+/// The knob of the motor speed control: held and slid sideways it sends a speed command, the
+/// cube of its deflection (gentle near the middle, full at either end, right is positive);
+/// let go it springs back to the middle and sends 0.
+/// </summary>
+public sealed class MotorRotate : Singleton<MotorRotate>, IPointerDownHandler, IPointerUpHandler
 {
     public const string eMotorRotate = "eMotorRotate";
+    /// <summary>Seconds of the glow's fade in and out.</summary>
+    public const float TouchFade = 1f;
+    /// <summary>Seconds of the spring back to the middle.</summary>
+    public const float ReturnTime = 0.3f;
+
+    /// <summary>Glows while the knob is held.</summary>
+    public Image? touchView;
+    /// <summary>How far the knob slides each way from its rest, in its parent's units.</summary>
+    public float maxShift = 1f;
+    /// <summary>The pointer's last x, screen pixels.</summary>
+    public float posX;
+    public bool inTouch;
+    public RectTransform rectTransform = null!;
+    /// <summary>The knob's rest x.</summary>
+    public float startPosX;
+    /// <summary>The last command sent; −2 is none, so the first value is always sent.</summary>
+    public float oldValue = -2f;
+
+    protected override void Start()
+    {
+        rectTransform = RectTransform.Of(GameObject);
+        startPosX = rectTransform.AnchoredPosition.X;
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => OnDown();
+
+    public void OnPointerUp(PointerEventData eventData) => OnUp();
+
+    public void OnDown()
+    {
+        touchView?.DoFade(1f, TouchFade);
+        Tweens.Kill(rectTransform);
+        posX = PointerX();
+        inTouch = true;
+    }
+
+    public void OnUp()
+    {
+        touchView?.DoFade(0f, TouchFade);
+        inTouch = false;
+        Tweens.Kill(rectTransform);
+        rectTransform.DoAnchorPosX(startPosX, ReturnTime);
+        Send(0f);
+    }
+
+    protected override void Update()
+    {
+        if (!inTouch) return;
+        var px = PointerX();
+        var position = rectTransform.AnchoredPosition;
+        // Pointer pixels go straight onto the knob's position, as the strip is laid out in screen-sized units.
+        var x = Math.Clamp(position.X + (px - posX), startPosX - maxShift, startPosX + maxShift);
+        posX = px;
+        var deflection = (x - startPosX) / maxShift;
+        Send(deflection * deflection * deflection);
+        rectTransform.AnchoredPosition = new Vector2(x, position.Y);
+    }
+
+    /// <summary>Hidden while held (play stopped under the finger): let go at once, so no motor keeps running and no hum keeps sounding.</summary>
+    protected override void OnDisable()
+    {
+        if (!inTouch) return;
+        inTouch = false;
+        Tweens.Kill(rectTransform);
+        rectTransform.AnchoredPosition = new Vector2(startPosX, rectTransform.AnchoredPosition.Y);
+        if (touchView is not null) touchView.Color = touchView.Color.WithAlpha(0f);
+        Send(0f);
+    }
+
+    /// <summary>Passes a new command to the play panel, and its size to the motor hum while some motor is switched on.</summary>
+    private void Send(float v)
+    {
+        if (v != oldValue)
+        {
+            EventManager.SetEvent(eMotorRotate, v);
+            if (PlayPanel.instance is { } panel && panel.IsAnyMotorEnable()) SoundManager.MotorRun(MathF.Abs(v));
+        }
+        oldValue = v;
+    }
+
+    private float PointerX()
+    {
+        var input = World.Input;
+        return input.TouchCount > 0 ? input.GetTouch(0).Position.X : input.MousePosition.X;
+    }
 }
