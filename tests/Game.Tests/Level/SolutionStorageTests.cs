@@ -28,7 +28,8 @@ public sealed class SolutionStorageTests : GameStateReset
         _scene.Builder.Build(SerializebleType.complex);
         var beam = _scene.Beam(new Vector2(1.5f, -2f), new Vector2(4f, 0.5f), angle: 90f);
         _scene.Builder.Build(SerializebleType.complex);
-        _scene.Bolt(new Vector2(1.5f, -2f), beam.rect);
+        // Joined, a bolt sits just in front of its beam; the example has it half a unit in front.
+        _scene.Bolt(new Vector2(1.5f, -2f), beam.rect).Transform.Position = new Vector3(1.5f, -2f, -0.5f);
 
         Assert.Equal(WorkedExample.BeamRecord + WorkedExample.BoltRecord, _scene.Storage.Level2String());
     }
@@ -44,7 +45,7 @@ public sealed class SolutionStorageTests : GameStateReset
         Assert.Equal(new Vector3(1.5f, -2f, 0f), beam.Transform.Position);
         Assert.Equal(90f, beam.Transform.Rotation);
         Assert.Equal(new Vector2(4f, 0.5f), beam.BodySize);
-        Assert.Equal(new Vector3(1.5f, -2f, -0.5f), bolt.Transform.Position);
+        Assert.Equal(new Vector3(1.5f, -2f, -0.001f), bolt.Transform.Position);
         Assert.Same(beam.rect, bolt.connectedFrom);
         Assert.Same(_scene.Background, bolt.connectedTo);
         Assert.Null(bolt.hinge!.ConnectedBody?.GameObject.GetComponent<RectController>());
@@ -53,6 +54,7 @@ public sealed class SolutionStorageTests : GameStateReset
 
         Assert.Equal(WorkedExample.BeamRecord, RecordOf(beam).SerializeMe());
         RecordOf(bolt).handle = 5;
+        bolt.Transform.Position = new Vector3(1.5f, -2f, -0.5f);
         Assert.Equal(WorkedExample.BoltRecord, RecordOf(bolt).SerializeMe());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Tests.Support;
 
 namespace Zembrolix.Game.Tests.Mechanisms;
@@ -22,7 +23,7 @@ public sealed class BoltHingeTests : GameStateReset
 
         Assert.Equal(snaps ? Vector2.Zero : at, bolt.Transform.Position2D);
         Assert.Equal(snaps ? Vector2.Zero : new Vector2(dx, dy), bolt.hinge!.Anchor);
-        Assert.Equal(-0.5f, bolt.Transform.Position.Z);
+        Assert.Equal(BoltController.JoinedDepth, bolt.Transform.LocalPosition.Z);
     }
 
     [Fact]

@@ -61,12 +61,13 @@ internal sealed class ConstructionScene
     /// <summary>Every live object of the scene carrying <typeparamref name="T"/>.</summary>
     public List<T> All<T>() where T : class => Host.World.FindObjectsOfType<T>();
 
-    /// <summary>A bolt at the point hinging <paramref name="from"/> (which carries it) to <paramref name="to"/>, or to the world.</summary>
+    /// <summary>A joined bolt at the point hinging <paramref name="from"/> (which carries it, the bolt just in front) to <paramref name="to"/>, or to the world.</summary>
     public BoltController Bolt(Vector2 at, GameObject from, GameObject? to = null, bool motor = false)
     {
         var bolt = TemplateRegistry.Instantiate(motor ? Builder.motorObject! : Builder.boltObject!)!.GetComponent<BoltController>()!;
         bolt.Transform.Position = new Vector3(at, -0.5f);
         bolt.AddHint(from, to ?? Background);
+        bolt.SetConnected();
         return bolt;
     }
 
