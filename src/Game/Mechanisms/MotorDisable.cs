@@ -1,3 +1,5 @@
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 
@@ -26,13 +28,16 @@ public sealed class MotorDisable : Singleton<MotorDisable>
         if (kind is BuildObjectType.motor) motorsInHelp++;
     }
 
-    /// <summary>Sets the motor counter to the limit of the level now played.</summary>
+    /// <summary>Sets the motor counter beside this component to the limit of the community level now played.</summary>
     public void UpdateMotorsByHelp() => SetMotorCounter(IsEditorTestRun() ? EditorTestRunMotors : motorsInHelp);
 
     /// <summary>Forgets the hint motors before the level is read again, which counts them anew.</summary>
     public void ResetHelpMotors() => motorsInHelp = 0;
 
-    private static bool IsEditorTestRun() => false;
+    private static bool IsEditorTestRun() => CustomLevelsManager.fromEditor && GameController.instance is { customLevel: true };
 
-    private void SetMotorCounter(int count) { }
+    private void SetMotorCounter(int count)
+    {
+        if (GetComponent<BuildCounter>() is { } counter) counter.curCount = count;
+    }
 }

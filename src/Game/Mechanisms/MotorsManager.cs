@@ -22,11 +22,29 @@ public sealed class MotorsManager : Singleton<MotorsManager>
         else panel.DisableMotorSwitch(free.id);
     }
 
-    /// <summary>Destroys the motor and hides its switch, freeing it for the next motor.</summary>
+    /// <summary>
+    /// Destroys the motor and hides its switch, freeing it for the next motor. A switch that a
+    /// motor made meanwhile holds stays (undo removes the construction at the end of the frame
+    /// in which it has already rebuilt it).
+    /// </summary>
     public void OnDeleteMotor(GameObject motor)
     {
         var id = motor.GetComponent<BoltController>()?.motorID ?? 0;
         Destroy(motor);
-        PlayPanel.instance?.DisableMotorSwitch(id);
+        if (!AnotherMotorHas(id, motor)) PlayPanel.instance?.DisableMotorSwitch(id);
+    }
+
+    private bool AnotherMotorHas(int id, GameObject leaving)
+    {
+        foreach (var bolt in World.FindObjectsOfType<BoltController>())
+            if (bolt.isMotor && bolt.motorID == id && bolt.GameObject != leaving && !IsLeaving(bolt.Transform)) return true;
+        return false;
+    }
+
+    private static bool IsLeaving(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.GameObject.IsDestroyRequested) return true;
+        return false;
     }
 }

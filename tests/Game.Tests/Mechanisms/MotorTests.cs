@@ -171,4 +171,25 @@ public sealed class MotorTests : GameStateReset
         Assert.Equal(0f, joined.hinge!.MotorSpeed);
         Assert.Null(loose.hinge);
     }
+
+    [Fact]
+    public void A_construction_rebuilt_in_the_frame_it_is_cleared_in_keeps_the_switches_of_its_motors()
+    {
+        var (_, motor) = WheelOnMotor(new Vector2(2f, 1f));
+        var storage = _stage.Scene.Storage;
+        var solution = storage.Solution2String();
+
+        storage.ClearSolution();
+        storage.String2Solution(solution, enumMotors: false, Layers.DefaultLayer);
+        _stage.Host.Step();
+
+        Assert.False(motor.GameObject.IsAlive);
+        var rebuilt = Assert.Single(_stage.Host.World.FindObjectsOfType<BoltController>());
+        Assert.Equal(motor.motorID, rebuilt.motorID);
+        Assert.True(Panel.motorsSwitch[rebuilt.motorID].GameObject.ActiveSelf);
+
+        storage.ClearSolution();
+        _stage.Host.Step();
+        Assert.True(Panel.IsNoMotors());
+    }
 }
