@@ -94,7 +94,7 @@ public static class MotorStripFactory
         UiFactory.CreateImage(control, "Rest Mark", new Vector2(6f, TrackSize.Y * 0.6f), theme.PanelOutline).RaycastTarget = false;
 
         var knob = UiFactory.CreateRect(control, "Knob", new Vector2(Knob));
-        var glow = UiFactory.CreateImage(knob, "Touch", new Vector2(Knob * 1.5f), theme.Accent.WithAlpha(0f), Sprite.Circle);
+        var glow = UiFactory.CreateImage(knob, "Touch", new Vector2(Knob * 1.3f), Color.Lerp(theme.Accent, Color.White, 0.45f).WithAlpha(0f), Sprite.Circle);
         glow.RaycastTarget = false;
         var face = UiFactory.CreateImage(knob, "Face", new Vector2(Knob), theme.Handle, Sprite.Circle);
         face.OutlineColor = theme.AccentOutline;
