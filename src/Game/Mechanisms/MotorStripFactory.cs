@@ -8,9 +8,10 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Mechanisms;
 
 /// <summary>
-/// Builds the motor parts of the play panel inside its rectangle: a row of hidden switches at
-/// the lower left, one per motor number, and the speed control at the bottom middle, hidden
-/// until play. It brings the motors manager, which hands the switches out.
+/// Builds the motor parts of the play panel on the interface canvas: a row of hidden switches
+/// at the lower left, one per motor number, and the speed control at the lower right, hidden
+/// until play; both keep clear of the play panel's strip at the bottom middle. It brings the
+/// motors manager, which hands the switches out.
 /// </summary>
 public static class MotorStripFactory
 {
@@ -18,33 +19,32 @@ public static class MotorStripFactory
     public const int DefaultSwitches = 5;
 
     private const float Margin = 24f;
-    /// <summary>Room left of the switches while building, where the group button stands.</summary>
-    private const float GroupButtonRoom = 150f;
-    private const float SwitchGap = 16f;
-    private static readonly Vector2 SwitchSize = new(132f, 96f);
-    private const float SwitchKnob = 76f;
+    private const float SwitchGap = 12f;
+    private static readonly Vector2 SwitchSize = new(120f, 96f);
+    private const float SwitchKnob = 72f;
+    /// <summary>While building the row stands this much higher, leaving the corner below it to the group button.</summary>
+    private const float BuildLift = 112f;
     private static readonly Vector2 TrackSize = new(600f, 96f);
     private const float Knob = 112f;
 
     private static readonly Color SwitchOn = TemplateLook.Goal;
 
-    /// <summary>Fills the panel's motor fields; returns the sliding strip of switches.</summary>
-    public static ImageMove Create(PlayPanel panel, int switches = DefaultSwitches, UiTheme? theme = null)
+    /// <summary>Fills the panel's motor fields; returns the sliding row of switches.</summary>
+    public static ImageMove Create(Canvas canvas, PlayPanel panel, int switches = DefaultSwitches, UiTheme? theme = null)
     {
         theme ??= UiTheme.Default;
-        var area = RectTransform.Of(panel.GameObject);
         var width = switches * SwitchSize.X + Math.Max(0, switches - 1) * SwitchGap;
-        var strip = UiFactory.CreateRect(area, "Motors Panel", new Vector2(width, SwitchSize.Y));
+        var strip = UiFactory.CreateRect(canvas, "Motors Panel", new Vector2(width, SwitchSize.Y));
         var move = strip.GameObject.AddComponent<ImageMove>();
         move.firstPosition = new Vector2(Margin, Margin);
-        move.secondPosition = new Vector2(Margin + GroupButtonRoom, Margin);
+        move.secondPosition = new Vector2(Margin, Margin + BuildLift);
         // The scene starts in build mode.
         strip.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, move.secondPosition, strip.SizeDelta);
         strip.GameObject.AddComponent<MotorsManager>();
 
         panel.motorsSwitch = [.. Enumerable.Range(0, switches).Select(id => Switch(strip, id, theme))];
         panel.motorsPanel = move;
-        panel.motorRotate = SpeedControl(area, theme).GameObject;
+        panel.motorRotate = SpeedControl(canvas, theme).GameObject;
         return move;
     }
 
@@ -68,7 +68,7 @@ public static class MotorStripFactory
         dot.RaycastTarget = false;
 
         var animator = track.GameObject.AddComponent<SwitchAnimator>();
-        var travel = (SwitchSize.X - SwitchKnob) / 2f - 10f;
+        var travel = (SwitchSize.X - SwitchKnob) / 2f - 8f;
         (animator.knob, animator.offX, animator.onX) = (knob.RectTransform, -travel, travel);
         (animator.track, animator.offColor, animator.onColor) = (track, theme.Track, SwitchOn);
 
@@ -84,13 +84,13 @@ public static class MotorStripFactory
     }
 
     /// <summary>A track with a mark at its middle and a knob that glows while held.</summary>
-    private static Image SpeedControl(RectTransform area, UiTheme theme)
+    private static Image SpeedControl(Canvas canvas, UiTheme theme)
     {
-        var control = UiFactory.CreateImage(area, "Motor Speed", TrackSize, theme.Track, Sprite.RoundedRectangle(TrackSize.Y / 2f));
+        var control = UiFactory.CreateImage(canvas, "Motor Speed", TrackSize, theme.Track, Sprite.RoundedRectangle(TrackSize.Y / 2f));
         control.OutlineColor = theme.PanelOutline;
         control.OutlineWidth = theme.OutlineWidth;
-        var bottom = new Vector2(0.5f, 0f);
-        control.RectTransform.Set(bottom, bottom, bottom, new Vector2(0f, Margin), TrackSize);
+        var lowerRight = new Vector2(1f, 0f);
+        control.RectTransform.Set(lowerRight, lowerRight, lowerRight, new Vector2(-Margin, Margin), TrackSize);
         UiFactory.CreateImage(control, "Rest Mark", new Vector2(6f, TrackSize.Y * 0.6f), theme.PanelOutline).RaycastTarget = false;
 
         var knob = UiFactory.CreateRect(control, "Knob", new Vector2(Knob));

@@ -16,7 +16,7 @@ public sealed class BoltRecordTests : GameStateReset
     public BoltRecordTests()
     {
         _stage = new MechanismStage();
-        _left = Beam(1, -1f);
+        _left = Beam(1, -3f);
         _right = Beam(2, 2f);
     }
 

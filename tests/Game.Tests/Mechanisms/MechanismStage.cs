@@ -34,10 +34,8 @@ internal sealed class MechanismStage
         new GameObject("depth").AddComponent<ZOrder>();
         if (backgroundTakesBolts) Scene.Background.AddComponent<Highlight>();
         Canvas = UiFactory.CreateCanvas("interface");
-        var strip = UiFactory.CreateRect(Canvas, "Play Panel", new Vector2(0f, 170f));
-        strip.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 170f));
-        Panel = strip.GameObject.AddComponent<PlayPanel>();
-        MotorStripFactory.Create(Panel);
+        Panel = PlayPanelFactory.Create(Canvas);
+        MotorStripFactory.Create(Canvas, Panel);
         Host.Step();
     }
 
@@ -106,19 +104,17 @@ internal sealed class MechanismStage
         Host.RunInput();
     }
 
-    /// <summary>Every body in its play form, then the play event, as the play button does it.</summary>
+    /// <summary>Presses the play button; it must start the simulation.</summary>
     public void StartPlay()
     {
-        foreach (var body in Host.World.FindObjectsOfType<PlayObject>()) body.Activate(true);
-        EventManager.SetEvent(StartPlayButton.eOnPlayButton, null);
-        Host.Step();
+        Click(StartPlayButton.instance!);
+        Assert.False(StartPlayButton.instance!.isPlay, "the play button refused to start");
     }
 
     public void StopPlay()
     {
-        foreach (var body in Host.World.FindObjectsOfType<PlayObject>()) body.Activate(false);
-        EventManager.SetEvent(StartPlayButton.eOnStopButton, null);
-        Host.Step();
+        Click(StartPlayButton.instance!);
+        Assert.True(StartPlayButton.instance!.isPlay);
     }
 
     /// <summary>Clicks an interface control where it is drawn.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.UI;
+using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Tests.Support;
@@ -117,8 +119,12 @@ public sealed class MotorKnobTests : GameStateReset
         Hold(244f);
         _stage.Host.StepSeconds(0.2f);
 
-        _stage.StopPlay();
+        // Space stops play while the mouse still holds the knob.
+        _stage.Host.Input.KeyPress(Key.Space);
+        _stage.Host.RunInput();
 
+        Assert.True(StartPlayButton.instance!.isPlay);
+        Assert.False(_stage.Panel.motorRotate!.ActiveSelf);
         Assert.Equal(0f, _sent[^1]);
         Assert.False(Humming);
         Assert.Equal(0f, KnobX);
