@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
@@ -12,7 +13,7 @@ namespace Zembrolix.Game.Mechanisms;
 public sealed class BoltSelectedState : FigureState
 {
     public BoltController bc = null!;
-    public System.Numerics.Vector2 lastInputPosition;
+    public Vector2 lastInputPosition;
 
     public override void Start(FigureSM fsm)
     {
