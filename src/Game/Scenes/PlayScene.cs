@@ -8,6 +8,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
 using Zembrolix.Game.UI;
@@ -75,7 +76,8 @@ public static partial class PlayScene
     /// </summary>
     private static void AddPlayControls(PlaySceneParts parts)
     {
-        PlayPanelFactory.Create(parts.Screen);
+        var playPanel = PlayPanelFactory.Create(parts.Screen);
+        MotorStripFactory.Create(parts.Screen, playPanel);
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
     }

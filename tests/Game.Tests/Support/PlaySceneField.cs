@@ -85,6 +85,7 @@ internal sealed class PlaySceneField
         var bolt = TemplateRegistry.Instantiate(ConnectorTemplates.Bolt)!.GetComponent<BoltController>()!;
         bolt.Transform.Position = new Vector3(at, -0.5f);
         bolt.AddHint(from, to ?? BackgroundPanel.instance!.GameObject);
+        bolt.SetConnected();
         return bolt;
     }
 
