@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 
@@ -50,7 +51,7 @@ public sealed class BoltMoveState : FigureState
         var v = position - BoltController.CameraPosition();
         bc.Transform.Position += new Vector3(v - lastInputPosition, 0f);
         lastInputPosition = v;
-        OverTrash(position);
+        TrashButton.instance?.OnTrashPosition(position.X, position.Y);
 
         EventManager.SetEvent(Highlight.eResetHighlight, null);
         var (from, to) = bc.Probe(bc.boltIco.Transform.Position2D);
@@ -63,10 +64,11 @@ public sealed class BoltMoveState : FigureState
 
     public override void OnInputUp()
     {
-        if (OverTrash(lastInputPosition + BoltController.CameraPosition()))
+        var pointer = lastInputPosition + BoltController.CameraPosition();
+        if (TrashButton.instance is { } trash && trash.OnTrashPosition(pointer.X, pointer.Y))
         {
             bc.DestroyAsBuildObject();
-            RestoreTrash();
+            trash.RestoreSize();
         }
         else
         {
@@ -75,13 +77,6 @@ public sealed class BoltMoveState : FigureState
             fsm.NewState(bc.Connect(p.X, p.Y) ? new BoltConnectedState() : new BoltSelectedState());
         }
         // Dropped on the trash or not, the construction changed.
-        RecordUndoStep();
+        UndoneManager.Step();
     }
-
-    /// <summary>Whether the pointer is over the trash button, which swells while it is.</summary>
-    private static bool OverTrash(Vector2 point) => false;
-
-    private static void RestoreTrash() { }
-
-    private static void RecordUndoStep() { }
 }

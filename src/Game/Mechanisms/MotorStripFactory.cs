@@ -9,9 +9,10 @@ namespace Zembrolix.Game.Mechanisms;
 
 /// <summary>
 /// Builds the motor parts of the play panel on the interface canvas: a row of hidden switches
-/// at the lower left, one per motor number, and the speed control at the lower right, hidden
-/// until play; both keep clear of the play panel's strip at the bottom middle. It brings the
-/// motors manager, which hands the switches out.
+/// at the lower left, one per motor number, beside the group button while building and in its
+/// place in play, and the speed control at the lower right, hidden until play; both keep clear
+/// of the play panel at the bottom middle and of the trash button above the corners. It brings
+/// the motors manager, which hands the switches out.
 /// </summary>
 public static class MotorStripFactory
 {
@@ -19,11 +20,11 @@ public static class MotorStripFactory
     public const int DefaultSwitches = 5;
 
     private const float Margin = 24f;
-    private const float SwitchGap = 12f;
-    private static readonly Vector2 SwitchSize = new(120f, 96f);
-    private const float SwitchKnob = 72f;
-    /// <summary>While building the row stands this much higher, leaving the corner below it to the group button.</summary>
-    private const float BuildLift = 112f;
+    private const float SwitchGap = 8f;
+    private static readonly Vector2 SwitchSize = new(96f, 84f);
+    private const float SwitchKnob = 60f;
+    /// <summary>While building the row stands this much further right, leaving the corner to the group button.</summary>
+    private const float GroupButtonRoom = 132f;
     private static readonly Vector2 TrackSize = new(600f, 96f);
     private const float Knob = 112f;
 
@@ -37,7 +38,7 @@ public static class MotorStripFactory
         var strip = UiFactory.CreateRect(canvas, "Motors Panel", new Vector2(width, SwitchSize.Y));
         var move = strip.GameObject.AddComponent<ImageMove>();
         move.firstPosition = new Vector2(Margin, Margin);
-        move.secondPosition = new Vector2(Margin, Margin + BuildLift);
+        move.secondPosition = new Vector2(Margin + GroupButtonRoom, Margin);
         // The scene starts in build mode.
         strip.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, move.secondPosition, strip.SizeDelta);
         strip.GameObject.AddComponent<MotorsManager>();
@@ -68,7 +69,7 @@ public static class MotorStripFactory
         dot.RaycastTarget = false;
 
         var animator = track.GameObject.AddComponent<SwitchAnimator>();
-        var travel = (SwitchSize.X - SwitchKnob) / 2f - 8f;
+        var travel = (SwitchSize.X - SwitchKnob) / 2f - 7f;
         (animator.knob, animator.offX, animator.onX) = (knob.RectTransform, -travel, travel);
         (animator.track, animator.offColor, animator.onColor) = (track, theme.Track, SwitchOn);
 
