@@ -104,6 +104,8 @@ public static partial class PlayScene
         area.IsTrigger = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
+        // A bolt joins two bodies that can be highlighted: with one the background is the world.
+        back.AddComponent<Highlight>();
         back.AddComponent<BackgroundPanel>();
         back.AddComponent<BuildGrid>().SortingOrder = int.MinValue;
         return back;

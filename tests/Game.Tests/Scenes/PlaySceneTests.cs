@@ -209,4 +209,20 @@ public sealed class PlaySceneTests : GameStateReset
         Assert.Empty(PlayerData.GetLevelSolution(2));
         Assert.False(field.Controller.buildMode);
     }
+
+    [Fact]
+    public void A_bolt_dropped_on_one_beam_over_the_background_pins_the_beam_to_the_world()
+    {
+        var field = new PlaySceneField(1);
+        field.Host.StepSeconds(1.1f);
+        var beam = field.Beam(new Vector2(0f, 8f), new Vector2(4f, 0.4f));
+        field.Host.Step(2);
+        var bolt = Engine.Objects.Templates.Instantiate(Zembrolix.Game.Templates.ConnectorTemplates.Bolt)!.GetComponent<Zembrolix.Game.Mechanisms.BoltController>()!;
+        bolt.Transform.Position = new Vector3(-1.5f, 8f, -0.5f);
+
+        Assert.True(bolt.Connect(-1.5f, 8f));
+
+        var hinge = Assert.Single(beam.rect.GetComponents<HingeJoint>());
+        Assert.Same(BackgroundPanel.instance!.GameObject, hinge.ConnectedBody!.GameObject);
+    }
 }
