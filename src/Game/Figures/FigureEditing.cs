@@ -1,0 +1,86 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Engine.Tweening;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Mechanisms;
+
+namespace Zembrolix.Game.Figures;
+
+/// <summary>
+/// What the editing states of beams and wheels ask of the rest of the game: where the pointer
+/// and the camera are, the trash a part may be dropped on, the undo history that records a
+/// finished gesture, the bolts that join again after a change and the group a joined figure forms.
+/// </summary>
+internal static class FigureEditing
+{
+    /// <summary>The pointer in the world; the origin in a scene without input or camera.</summary>
+    public static Vector2 PointerPosition() =>
+        InputSystem.instance is { } input && Camera.Main is not null ? input.curPosition : Vector2.Zero;
+
+    /// <summary>Where the camera stands; moves are measured from it so a camera that moves during a drag is taken out.</summary>
+    public static Vector2 CameraPosition() => Camera.Main?.Transform.Position2D ?? Vector2.Zero;
+
+    /// <summary>Whether the world point is over the trash, which swells while it is. No scene has a trash yet, so nothing is over one.</summary>
+    public static bool OverTrash(Vector2 point) => false;
+
+    /// <summary>Lets the trash shrink back after a part was dropped on it; there is no trash to shrink yet.</summary>
+    public static void RestoreTrash()
+    {
+    }
+
+    /// <summary>Records the construction as one undo step once a gesture has ended; the scenes keep no undo history yet.</summary>
+    public static void RecordUndoStep()
+    {
+    }
+
+    /// <summary>
+    /// Gathers the connected set of <paramref name="body"/> into a group that follows the pointer.
+    /// Groups do not gather members yet, so the press leaves the joined figure where it is.
+    /// </summary>
+    public static void FormGroup(GameObject body)
+    {
+    }
+
+    /// <summary>
+    /// Joins the bolt again where it stands: the two front-most bodies under its point that can
+    /// be bolted and show a highlight. A bolt that finds no two such bodies stays loose and shows its error.
+    /// </summary>
+    public static void ConnectAgain(BoltController bolt)
+    {
+        if (!bolt) return;
+        ZOrder.instance?.UpInZOrder(bolt.GameObject);
+        GameObject? from = null;
+        GameObject? to = null;
+        foreach (var hit in PhysicsWorld.Of(World.Current).OverlapPoint(bolt.boltIco.Transform.Position2D))
+        {
+            var go = hit.GameObject;
+            if (go.GetComponent<HingeManager>() is null || go == from) continue;
+            if (from is null) from = go;
+            else
+            {
+                to = go;
+                break;
+            }
+        }
+        var joins = from?.GetComponent<Highlight>() is not null && to?.GetComponent<Highlight>() is not null;
+        if (joins) bolt.AddHint(from, to);
+        if (bolt.highlight is { } error) error.errorState = !joins;
+    }
+
+    /// <summary>
+    /// Shows or hides a handle icon and fades it lit or faded. The fade goes by the sprite, not
+    /// the handle's component, since a handle never shown has not woken yet; a fade still
+    /// running is stopped so the two do not fight.
+    /// </summary>
+    public static void ShowHandle(GameObject? icon, bool shown, bool lit)
+    {
+        if (icon is null) return;
+        icon.SetActive(shown);
+        if (icon.GetComponent<SpriteRenderer>() is not { } sprite) return;
+        Tweens.Kill(sprite);
+        HandleFade.Light(sprite, lit);
+    }
+}
