@@ -1,0 +1,97 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Tests.Support;
+
+namespace Zembrolix.Game.Tests.Figures;
+
+/// <summary>
+/// A construction scene the player edits with the mouse: the camera with its controller, the
+/// input system, the touch manager and the depth stacking, over the builder and background of
+/// <see cref="ConstructionScene"/>. Build it in the test's constructor body, after the reset.
+/// </summary>
+internal sealed class BuildField
+{
+    public readonly ConstructionScene Scene = new();
+    public readonly Camera Camera;
+    public readonly TouchManager Touch;
+
+    public BuildField()
+    {
+        Camera = Camera.Main!;
+        Camera.GameObject.AddComponent<CameraScale>();
+        new GameObject("input").AddComponent<InputSystem>();
+        Touch = new GameObject("touch").AddComponent<TouchManager>();
+        new GameObject("depth").AddComponent<ZOrder>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host => Scene.Host;
+
+    /// <summary>A beam read from a record, as a saved construction places it, after its first frame.</summary>
+    public RectController Beam(Vector2 at, Vector2 size, float angle = 0f)
+    {
+        var beam = Scene.Beam(at, size, angle);
+        Host.Step();
+        return beam;
+    }
+
+    public CircleController Wheel(Vector2 at, float scale)
+    {
+        var wheel = Scene.Wheel(at, scale);
+        Host.Step();
+        return wheel;
+    }
+
+    public BoltController Bolt(Vector2 at, GameObject from, GameObject to, bool motor = false)
+    {
+        var bolt = Scene.Bolt(at, from, to, motor);
+        Host.Step();
+        return bolt;
+    }
+
+    /// <summary>Joined figures are pressed one by one instead of gathering their group.</summary>
+    public void GroupModeOff() => new GameObject("group button").AddComponent<GroupButton>().isGroup = false;
+
+    /// <summary>Presses and releases the mouse at a world point, a frame each.</summary>
+    public void Tap(Vector2 world)
+    {
+        Host.PressAt(world);
+        Host.ReleaseAt(world);
+        Host.RunInput();
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Host.DragWorld(from, to, steps);
+        Host.RunInput();
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and moves there, keeping the button held.</summary>
+    public void PressAndMove(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Host.PressAt(from);
+        Host.Input.MoveHeld(Host.ToScreen(from), Host.ToScreen(to), steps);
+        Host.RunInput();
+    }
+
+    public void Release(Vector2 at)
+    {
+        Host.ReleaseAt(at);
+        Host.RunInput();
+    }
+
+    /// <summary>The payloads raised under <paramref name="name"/> from now on.</summary>
+    public static List<object?> Listen(string name)
+    {
+        var heard = new List<object?>();
+        EventManager.Subscribe(name, heard.Add);
+        return heard;
+    }
+}
