@@ -12,8 +12,6 @@ public sealed class RectSelectedState : FigureState
 {
     public RectController rc = null!;
 
-    private bool _stopped;
-
     public override void Start(FigureSM fsm)
     {
         base.Start(fsm);
@@ -26,11 +24,9 @@ public sealed class RectSelectedState : FigureState
         rc.isSelected = true;
     }
 
-    /// <summary>Runs once, though a beam deleted while selected is stopped again by its own destruction.</summary>
+    /// <summary>The parameter panels hear of it too; a beam deleted while selected is stopped by its own destruction.</summary>
     public override void Stop()
     {
-        if (_stopped) return;
-        _stopped = true;
         base.Stop();
         EventManager.Unsubscribe(BuildPanel.eOnTrashClick, OnTrashClick);
         EventManager.Unsubscribe(PlayObject.eResetSelections, OnResetSelections);

@@ -107,6 +107,7 @@ public sealed class BeamEditingTests : GameStateReset
         var idle = _field.Beam(new Vector2(0f, 5f), Beam);
         _field.Tap(new Vector2(-1f, 0f));
         var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
+        var unselected = BuildField.Listen(FigureState.eOnUnseclectFigure);
 
         Zembrolix.Game.Core.EventManager.SetEvent(BuildPanel.eOnTrashClick, null);
 
@@ -114,6 +115,7 @@ public sealed class BeamEditingTests : GameStateReset
         Assert.False(motor);
         Assert.False(bolt);
         Assert.True(idle);
+        Assert.Single(unselected);
         Assert.Equal(3, destroyed.Count);
         Assert.Equal([BuildObjectType.bolt, BuildObjectType.motor], destroyed.Take(2).Cast<BuildObjectType>().Order());
         Assert.Equal(BuildObjectType.rectangle, destroyed[2]);
