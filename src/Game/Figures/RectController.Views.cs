@@ -6,7 +6,7 @@ namespace Zembrolix.Game.Figures;
 /// <summary>What each editing state of a beam shows: which handles, how lit, and whether it comes to the front.</summary>
 public sealed partial class RectController
 {
-    /// <summary>Handles hidden, the body in its resting colour, the depth left alone.</summary>
+    /// <summary>Handles hidden, the body tinted in its resting colour, the depth left alone.</summary>
     internal void ShowUnselectedView()
     {
         if (!rect)
@@ -16,7 +16,9 @@ public sealed partial class RectController
         }
         ShowHandles(corners: false, cornersLit: false, rotateIcon: false, rotateLit: false);
         rect.SetActive(true);
-        if (highlight?.sr is { } sprite) sprite.Color = highlight.unselectedColor;
+        // The tint only: the opacity follows fades of its own, a red zone fading in or a beam
+        // dimmed for the chain builder.
+        if (highlight?.sr is { } sprite) sprite.Color = highlight.unselectedColor.WithAlpha(sprite.Color.A);
     }
 
     /// <summary>Every handle shown and faded, the beam in front.</summary>

@@ -59,21 +59,21 @@ public sealed class WheelEditingTests : GameStateReset
     }
 
     [Fact]
-    public void A_wheel_put_to_rest_keeps_its_colour_while_a_beam_takes_its_unselected_one()
+    public void A_wheel_put_to_rest_keeps_its_colour_while_a_beam_takes_the_tint_of_its_unselected_one()
     {
         var wheel = _field.Wheel(new Vector2(-3f, 0f), 1f);
         var beam = _field.Beam(new Vector2(4f, 0f), new Vector2(4f, 0.5f));
         foreach (var highlight in new[] { wheel.highlight!, beam.highlight! })
         {
             highlight.unselectedColor = Color.Blue;
-            highlight.sr!.Color = Color.Green;
+            highlight.sr!.Color = Color.Green.WithAlpha(0.3f);
         }
 
         _field.Scene.Host.Step();
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
 
-        Assert.Equal(Color.Green, wheel.highlight!.sr!.Color);
-        Assert.Equal(Color.Blue, beam.highlight!.sr!.Color);
+        Assert.Equal(Color.Green.WithAlpha(0.3f), wheel.highlight!.sr!.Color);
+        Assert.Equal(Color.Blue.WithAlpha(0.3f), beam.highlight!.sr!.Color);
     }
 
     /// <summary>Each corner dragged outward by one unit along x and half a unit along y: the larger move decides.</summary>
