@@ -24,6 +24,8 @@ internal sealed class BuildField
 
     public BuildField()
     {
+        // The level controller starts first, so the camera makes no opening move of its own.
+        Host.Step();
         Camera = Camera.Main!;
         Camera.GameObject.AddComponent<CameraScale>();
         new GameObject("input").AddComponent<InputSystem>();
