@@ -4,6 +4,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Engine.Tweening;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Mechanisms;
 
@@ -23,18 +24,14 @@ internal static class FigureEditing
     /// <summary>Where the camera stands; moves are measured from it so a camera that moves during a drag is taken out.</summary>
     public static Vector2 CameraPosition() => Camera.Main?.Transform.Position2D ?? Vector2.Zero;
 
-    /// <summary>Whether the world point is over the trash, which swells while it is. No scene has a trash yet, so nothing is over one.</summary>
-    public static bool OverTrash(Vector2 point) => false;
+    /// <summary>Whether the world point is over the trash, which swells while it is; false in a scene without one.</summary>
+    public static bool OverTrash(Vector2 point) => TrashButton.instance is { } trash && trash.OnTrashPosition(point.X, point.Y);
 
-    /// <summary>Lets the trash shrink back after a part was dropped on it; there is no trash to shrink yet.</summary>
-    public static void RestoreTrash()
-    {
-    }
+    /// <summary>Lets the trash shrink back after a part was dropped on it.</summary>
+    public static void RestoreTrash() => TrashButton.instance?.RestoreSize();
 
-    /// <summary>Records the construction as one undo step once a gesture has ended; the scenes keep no undo history yet.</summary>
-    public static void RecordUndoStep()
-    {
-    }
+    /// <summary>Records the construction as one undo step once a gesture has ended.</summary>
+    public static void RecordUndoStep() => UndoneManager.Step();
 
     /// <summary>
     /// Gathers the connected set of <paramref name="body"/> into a group that follows the pointer.

@@ -40,8 +40,10 @@ public sealed class BeamEditingTests : GameStateReset
         Assert.Equal(RectMoveState.CarriedOrder, beam.BodySprite!.SortingOrder);
         Assert.False(beam.corners.rup!.ActiveSelf);
 
+        var steps = BuildField.UndoSteps;
         _field.Release(end);
 
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.IsType<RectSelectedState>(beam.sm.curState);
         Assert.True(beam.isSelected);
         Assert.Equal([beam.GameObject], selected);
@@ -108,6 +110,7 @@ public sealed class BeamEditingTests : GameStateReset
         _field.Tap(new Vector2(-1f, 0f));
         var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
         var unselected = BuildField.Listen(FigureState.eOnUnseclectFigure);
+        var steps = BuildField.UndoSteps;
 
         Zembrolix.Game.Core.EventManager.SetEvent(BuildPanel.eOnTrashClick, null);
 
@@ -116,11 +119,45 @@ public sealed class BeamEditingTests : GameStateReset
         Assert.False(bolt);
         Assert.True(idle);
         Assert.Single(unselected);
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.Equal(3, destroyed.Count);
         Assert.Equal([BuildObjectType.bolt, BuildObjectType.motor], destroyed.Take(2).Cast<BuildObjectType>().Order());
         Assert.Equal(BuildObjectType.rectangle, destroyed[2]);
         Assert.Empty(other.hm!.ExtConnections);
         Assert.Empty(other.rect.GetComponents<HingeJoint>());
+    }
+
+    [Fact]
+    public void A_beam_dropped_on_the_trash_is_deleted_with_its_bolt_and_one_undo_step_brings_it_back()
+    {
+        _field.GroupModeOff();
+        var beam = _field.Beam(new Vector2(2f, 0f), Beam);
+        var other = _field.Beam(new Vector2(5f, 0f), Beam);
+        _field.Bolt(new Vector2(3.5f, 0f), beam.rect, other.rect, motor: true);
+        _field.Tap(new Vector2(1f, 0f));
+        var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
+        var steps = BuildField.UndoSteps;
+        var restingSize = _field.Trash.trashObject!.Transform.LocalScale;
+
+        _field.PressAndMove(new Vector2(1f, 0f), _field.TrashPoint);
+        _field.Host.StepSeconds(0.35f);
+        Assert.True(_field.Trash.onTrash);
+        Assert.Equal(restingSize.X * 1.5f, _field.Trash.trashObject.Transform.LocalScale.X, 3);
+        _field.Release(_field.TrashPoint);
+        _field.Host.StepSeconds(0.35f);
+
+        Assert.False(beam);
+        Assert.Equal([BuildObjectType.motor, BuildObjectType.rectangle], destroyed.Cast<BuildObjectType>());
+        Assert.False(_field.Trash.onTrash);
+        Assert.Equal(restingSize, _field.Trash.trashObject.Transform.LocalScale);
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
+        Assert.DoesNotContain(SerializableObject.InScene(), r => r.type == SerializebleType.motor);
+
+        UndoneManager.instance!.OnUndone();
+
+        var back = SerializableObject.InScene().Where(r => r.type == SerializebleType.rectangle).Select(r => r.Transform.Position2D);
+        Assert.Contains(new Vector2(2f, 0f), back);
+        Assert.Single(SerializableObject.InScene(), r => r.type == SerializebleType.motor);
     }
 
     [Fact]

@@ -73,9 +73,11 @@ public sealed class BeamResizeTests : GameStateReset
     {
         var beam = _field.Beam(Vector2.Zero, Size);
         _field.Tap(Vector2.Zero);
+        var steps = BuildField.UndoSteps;
 
         _field.Drag(CornerOffset, CornerOffset + new Vector2(2f, 1f));
 
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         var size = beam.BodySize;
         Assert.Equal(6f, size.X, 4);
         Assert.Equal(1.5f, size.Y, 4);

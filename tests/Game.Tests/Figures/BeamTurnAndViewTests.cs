@@ -42,11 +42,13 @@ public sealed class BeamTurnAndViewTests : GameStateReset
         if (bolts > 1) Post(beam, -1.5f);
         _field.Tap(Vector2.Zero);
         var boltBefore = first?.Transform.Position2D;
+        var steps = BuildField.UndoSteps;
 
         _field.PressAndMove(Knob, Knob + new Vector2(0f, 2f));
         Assert.IsType<RectRotateState>(beam.sm!.curState);
         _field.Release(Knob + new Vector2(0f, 2f));
 
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.IsType<RectSelectedState>(beam.sm.curState);
         Assert.True(beam.Transform.Rotation > 1f, $"turned {beam.Transform.Rotation}°, counter-clockwise expected");
         if (bolts == 1)

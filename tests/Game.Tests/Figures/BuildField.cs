@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
@@ -13,14 +14,16 @@ namespace Zembrolix.Game.Tests.Figures;
 
 /// <summary>
 /// A construction scene the player edits with the mouse: the camera with its controller, the
-/// input system, the touch manager and the depth stacking, over the builder and background of
-/// <see cref="ConstructionScene"/>. Build it in the test's constructor body, after the reset.
+/// input system, the touch manager, the depth stacking, the undo buttons and the trash, over
+/// the builder and background of <see cref="ConstructionScene"/>. Build it in the test's
+/// constructor body, after the reset.
 /// </summary>
 internal sealed class BuildField
 {
     public readonly ConstructionScene Scene = new();
     public readonly Camera Camera;
     public readonly TouchManager Touch;
+    public readonly TrashButton Trash;
 
     public BuildField()
     {
@@ -28,11 +31,23 @@ internal sealed class BuildField
         Host.Step();
         Camera = Camera.Main!;
         Camera.GameObject.AddComponent<CameraScale>();
-        new GameObject("input").AddComponent<InputSystem>();
+        var input = new GameObject("input").AddComponent<InputSystem>();
         Touch = new GameObject("touch").AddComponent<TouchManager>();
         new GameObject("depth").AddComponent<ZOrder>();
-        Host.Step();
+        var screen = UiFactory.CreateCanvas("Screen");
+        input._raycasters = [screen];
+        UndoneManager.Create(screen.RectTransform);
+        // On a canvas of its own that does not cover the field, so drags reach the parts over it.
+        Trash = TrashButton.Create(UiFactory.CreateCanvas("Toolbar").RectTransform);
+        // Past the level controller's baseline of the undo history.
+        Host.StepSeconds(0.2f);
     }
+
+    /// <summary>The world point at the middle of the trash button.</summary>
+    public Vector2 TrashPoint => Camera.ScreenToWorldPoint2D(Trash.GetComponent<RectTransform>()!.ScreenRect.Center);
+
+    /// <summary>How many snapshots the undo history holds up to the current one.</summary>
+    public static int UndoSteps => UndoneManager.undone!.curPosition;
 
     public HeadlessHost Host => Scene.Host;
 

@@ -34,7 +34,9 @@ public sealed class WheelEditingTests : GameStateReset
         _field.Host.RunInput();
         Assert.IsType<CircleMoveState>(wheel.sm!.curState);
         Assert.Equal(wheel.highlight!.highlihtColor, wheel.highlight.sr!.Color);
+        var steps = BuildField.UndoSteps;
         _field.Release(Vector2.Zero);
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.IsType<CircleSelectedState>(wheel.sm.curState);
         Assert.True(wheel.isSelected);
         Assert.True(wheel.corners.ldown!.ActiveSelf && wheel.lines.right!.ActiveSelf);
@@ -46,6 +48,7 @@ public sealed class WheelEditingTests : GameStateReset
         Assert.IsType<CircleScaleState>(wheel.sm.curState);
         Assert.Equal(HandleFade.LitAlpha, wheel.corners.ldown.GetComponent<SpriteRenderer>()!.Color.A, 3);
         _field.Release(corner);
+        Assert.Equal(steps + 2, BuildField.UndoSteps);
         Assert.IsType<CircleSelectedState>(wheel.sm.curState);
 
         _field.Tap(new Vector2(9f, 6f));
@@ -141,14 +144,33 @@ public sealed class WheelEditingTests : GameStateReset
         _field.Tap(new Vector2(-0.8f, 0.5f));
         var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
         var unselected = BuildField.Listen(FigureState.eOnUnseclectFigure);
+        var steps = BuildField.UndoSteps;
 
         EventManager.SetEvent(BuildPanel.eOnTrashClick, null);
 
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.False(wheel);
         Assert.False(bolt);
         Assert.True(beam);
         Assert.Equal([BuildObjectType.bolt, BuildObjectType.circle], destroyed.Cast<BuildObjectType>());
         Assert.Single(unselected);
         Assert.Empty(beam.hm!.ExtConnections);
+    }
+
+    [Fact]
+    public void A_wheel_dropped_on_the_trash_is_deleted_and_the_trash_shrinks_back()
+    {
+        var wheel = _field.Wheel(Vector2.Zero, 1f);
+        var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
+        var steps = BuildField.UndoSteps;
+
+        _field.Drag(Vector2.Zero, _field.TrashPoint);
+        _field.Host.StepSeconds(0.35f);
+
+        Assert.False(wheel);
+        Assert.Equal([BuildObjectType.circle], destroyed.Cast<BuildObjectType>());
+        Assert.False(_field.Trash.onTrash);
+        Assert.Equal(_field.Trash.startSize, _field.Trash.trashObject!.Transform.LocalScale);
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
     }
 }
