@@ -92,11 +92,14 @@ public class EditShortcutsTests : GameStateReset
         Assert.Equal(2, stage.Parts().Beams);
         Assert.Equal(0, clicks);
         Assert.NotNull(stage.Touch.selectedObject);
+        // The presses on the beam are steps of their own, so an undo shows as the redo it offers.
+        Assert.False(stage.Undo.redoneButton!.IsInteractable());
 
         release();
         stage.Keys(Key.Z, Key.LeftControl);
-        Assert.Equal(1, stage.Parts().Beams);
+        Assert.True(stage.Undo.redoneButton.IsInteractable());
         stage.Keys(Key.Y, Key.LeftControl);
+        Assert.False(stage.Undo.redoneButton.IsInteractable());
         Assert.Equal(2, stage.Parts().Beams);
     }
 
