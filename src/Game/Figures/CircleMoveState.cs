@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zembrolix.Engine.Objects;
 
 namespace Zembrolix.Game.Figures;
 

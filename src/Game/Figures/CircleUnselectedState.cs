@@ -1,5 +1,4 @@
 using Zembrolix.Engine.Objects;
-using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Figures;
 

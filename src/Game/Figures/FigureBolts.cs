@@ -2,7 +2,6 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
-using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Figures;
@@ -31,11 +30,7 @@ internal static class FigureBolts
     /// <summary>Every bolt lets go and joins again whatever two bodies now lie under it.</summary>
     public static void Reconnect(List<BoltController> bolts)
     {
-        foreach (var bolt in bolts)
-        {
-            bolt.Disconnect();
-            FigureEditing.ConnectAgain(bolt);
-        }
+        foreach (var bolt in bolts) bolt.UpdateConnection();
     }
 
     public static void Disconnect(List<BoltController> bolts)
@@ -45,7 +40,7 @@ internal static class FigureBolts
 
     public static void Connect(List<BoltController> bolts)
     {
-        foreach (var bolt in bolts) FigureEditing.ConnectAgain(bolt);
+        foreach (var bolt in bolts) bolt.Connect();
     }
 
     /// <summary>Deletes the bolts that sit on the figure, giving each back to the toolbar as a bolt or a motor.</summary>
@@ -54,7 +49,7 @@ internal static class FigureBolts
         foreach (var bolt in FromFigure(root))
         {
             bolt.Disconnect();
-            EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, bolt.isMotor ? BuildObjectType.motor : BuildObjectType.bolt);
+            EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, bolt.BuildKind);
             EngineObject.DestroyImmediate(bolt.GameObject);
         }
     }

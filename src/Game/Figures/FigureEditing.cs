@@ -1,19 +1,16 @@
 using System.Numerics;
 using Zembrolix.Engine.Graphics;
-using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
-using Zembrolix.Engine.Physics;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Input;
-using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Figures;
 
 /// <summary>
 /// What the editing states of beams and wheels ask of the rest of the game: where the pointer
 /// and the camera are, the trash a part may be dropped on, the undo history that records a
-/// finished gesture, the bolts that join again after a change and the group a joined figure forms.
+/// finished gesture, the group a joined figure forms, and how handle icons come and go.
 /// </summary>
 internal static class FigureEditing
 {
@@ -39,32 +36,6 @@ internal static class FigureEditing
     /// </summary>
     public static void FormGroup(GameObject body)
     {
-    }
-
-    /// <summary>
-    /// Joins the bolt again where it stands: the two front-most bodies under its point that can
-    /// be bolted and show a highlight. A bolt that finds no two such bodies stays loose and shows its error.
-    /// </summary>
-    public static void ConnectAgain(BoltController bolt)
-    {
-        if (!bolt) return;
-        ZOrder.instance?.UpInZOrder(bolt.GameObject);
-        GameObject? from = null;
-        GameObject? to = null;
-        foreach (var hit in PhysicsWorld.Of(World.Current).OverlapPoint(bolt.boltIco.Transform.Position2D))
-        {
-            var go = hit.GameObject;
-            if (go.GetComponent<HingeManager>() is null || go == from) continue;
-            if (from is null) from = go;
-            else
-            {
-                to = go;
-                break;
-            }
-        }
-        var joins = from?.GetComponent<Highlight>() is not null && to?.GetComponent<Highlight>() is not null;
-        if (joins) bolt.AddHint(from, to);
-        if (bolt.highlight is { } error) error.errorState = !joins;
     }
 
     /// <summary>

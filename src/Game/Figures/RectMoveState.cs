@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zembrolix.Engine.Diagnostics;
-using Zembrolix.Engine.Objects;
 
 namespace Zembrolix.Game.Figures;
 

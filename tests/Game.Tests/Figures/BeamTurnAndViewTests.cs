@@ -3,7 +3,6 @@ using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
-using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Tests.Support;
 
