@@ -1,0 +1,6 @@
+using Zembrolix.Game.Core;
+
+namespace Zembrolix.Game.Building;
+
+/// <summary>Marks the toolbar's bolt button, for the help levels that point at it.</summary>
+public sealed class BoltButton : Singleton<BoltButton>;

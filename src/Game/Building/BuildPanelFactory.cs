@@ -1,0 +1,106 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Level;
+
+namespace Zembrolix.Game.Building;
+
+/// <summary>
+/// Builds the play scene's build toolbar: a column of part buttons (beam, wheel, bolt, motor,
+/// pen), each with its counter, and a place for the trash button below them, on the side the
+/// player chose ("leftSideBar"); and beside it the figure read-out. A part is made when a
+/// drag starts on its button, so the press goes on as the drag of the new part.
+/// The canvas should be one the input system counts as covering the play field, so a drag
+/// over the toolbar does not reach the figures.
+/// </summary>
+public static class BuildPanelFactory
+{
+    public const float ButtonSide = 116f;
+    /// <summary>The name of the empty place at the toolbar's foot that takes the trash button.</summary>
+    public const string TrashSlotName = "Trash Slot";
+    private const float Gap = 12f;
+    private const float IconShare = 0.72f;
+    private const float BadgeSide = 46f;
+
+    private static readonly Color FaceColor = Color.FromHex("#FFFDF8");
+    private static readonly Color GreyedFace = Color.FromHex("#E4E0D8");
+    private static readonly Color GreyedOutline = Color.FromHex("#B4AEA4");
+
+    /// <summary>The toolbar with its buttons, and the figure read-out, on <paramref name="canvas"/>.</summary>
+    public static BuildPanel Create(Canvas canvas, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        const int slots = 6;
+        var size = new Vector2(ButtonSide + 2f * Gap + 8f, slots * ButtonSide + (slots + 1) * Gap);
+        var mover = UI.PanelFactory.CreateSidePanel(canvas, "Build Panel", size, theme);
+        var panel = mover.GameObject.AddComponent<BuildPanel>();
+
+        var top = size.Y / 2f - Gap - ButtonSide / 2f;
+        var row = 0;
+        Vector2 NextSlot() => new(0f, top - row++ * (ButtonSide + Gap));
+
+        var beam = PartButton(panel, "Beam Button", BuildObjectType.rectangle, NextSlot(), ToolIcons.Beam, panel.OnNewRectangle, theme);
+        beam.GameObject.AddComponent<RectButton>();
+        beam.GameObject.AddComponent<RectangleDisable>();
+        PartButton(panel, "Wheel Button", BuildObjectType.circle, NextSlot(), ToolIcons.Wheel, panel.OnNewCircle, theme);
+        PartButton(panel, "Bolt Button", BuildObjectType.bolt, NextSlot(), ToolIcons.Bolt, panel.OnNewBolt, theme)
+            .GameObject.AddComponent<BoltButton>();
+        PartButton(panel, "Motor Button", BuildObjectType.motor, NextSlot(), ToolIcons.Motor, panel.OnNewMotor, theme)
+            .GameObject.AddComponent<MotorButton>();
+        PartButton(panel, "Pen Button", BuildObjectType.pen, NextSlot(), ToolIcons.Pen, panel.OnNewPen, theme, facesField: true)
+            .GameObject.AddComponent<PenButton>();
+
+        UiFactory.CreateRect(panel, TrashSlotName, new Vector2(ButtonSide)).AnchoredPosition = NextSlot();
+        FigureParametersFactory.Create(canvas, theme);
+        return panel;
+    }
+
+    /// <summary>
+    /// One part button: a greyed look underneath, shown when no more may be built; the usable
+    /// look over it, which starts the part on a drag; the counter's badge in its corner.
+    /// </summary>
+    private static BuildCounter PartButton(Component parent, string name, BuildObjectType type, Vector2 at,
+        Func<Component, float, RectTransform> icon, Action build, UiTheme theme, bool facesField = false)
+    {
+        var slot = UiFactory.CreateRect(parent, name, new Vector2(ButtonSide));
+        slot.AnchoredPosition = at;
+
+        var greyed = Face(slot, "Greyed", GreyedFace, GreyedOutline, theme);
+        var greyedIcon = icon(greyed, ButtonSide * IconShare);
+        ToolIcons.Grey(greyedIcon);
+
+        var look = Face(slot, "Build", FaceColor, theme.PanelOutline, theme);
+        look.GameObject.AddComponent<Button>().TargetGraphic = look;
+        look.GameObject.AddComponent<DragButton>().OnDrag.AddListener(build);
+        var usableIcon = icon(look, ButtonSide * IconShare);
+        if (facesField)
+        {
+            greyedIcon.GameObject.AddComponent<ReflectBackButton>();
+            usableIcon.GameObject.AddComponent<ReflectBackButton>();
+        }
+
+        var badge = UiFactory.CreateImage(slot, "Counter", new Vector2(BadgeSide), theme.Accent, Sprite.Circle);
+        badge.RectTransform.Set(Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(-BadgeSide * 0.3f), new Vector2(BadgeSide));
+        (badge.OutlineColor, badge.OutlineWidth, badge.RaycastTarget) = (theme.AccentOutline, theme.OutlineWidth, false);
+        var number = UiFactory.CreateLabel(badge, "", Vector2.Zero, theme, fontSize: 28f, name: "Count");
+        number.RectTransform.Stretch();
+        (number.Color, number.Wrap, number.BestFit, number.MinFontSize, number.RaycastTarget) = (Color.White, false, true, 14f, false);
+
+        var counter = slot.GameObject.AddComponent<BuildCounter>();
+        counter.type = type;
+        counter.counterView = badge.GameObject;
+        counter.buildObvectView = look.GameObject;
+        counter.counterText = number;
+        counter.UpdateView();
+        return counter;
+    }
+
+    private static Image Face(Component parent, string name, Color fill, Color outline, UiTheme theme)
+    {
+        var face = UiFactory.CreateImage(parent, name, new Vector2(ButtonSide), fill, theme.RoundedSprite);
+        face.RectTransform.Stretch();
+        (face.OutlineColor, face.OutlineWidth) = (outline, theme.OutlineWidth);
+        return face;
+    }
+}
