@@ -8,8 +8,8 @@ namespace Zembrolix.Game.Building;
 
 /// <summary>
 /// Builds the play scene's build toolbar: a column of part buttons (beam, wheel, bolt, motor,
-/// pen), each with its counter, and a place for the trash button below them, on the side the
-/// player chose ("leftSideBar"); and beside it the figure read-out. A part is made when a
+/// pen), each with its counter, on the side the player chose ("leftSideBar"), standing above
+/// the corner where the trash button goes; and the figure read-out. A part is made when a
 /// drag starts on its button, so the press goes on as the drag of the new part.
 /// The canvas should be one the input system counts as covering the play field, so a drag
 /// over the toolbar does not reach the figures.
@@ -17,8 +17,8 @@ namespace Zembrolix.Game.Building;
 public static class BuildPanelFactory
 {
     public const float ButtonSide = 116f;
-    /// <summary>The name of the empty place at the toolbar's foot that takes the trash button.</summary>
-    public const string TrashSlotName = "Trash Slot";
+    /// <summary>How far above the middle of the screen the toolbar stands, clear of the trash button in the corner below it.</summary>
+    private const float RaisedBy = 60f;
     private const float Gap = 12f;
     private const float IconShare = 0.72f;
     private const float BadgeSide = 46f;
@@ -31,9 +31,11 @@ public static class BuildPanelFactory
     public static BuildPanel Create(Canvas canvas, UiTheme? theme = null)
     {
         theme ??= UiTheme.Default;
-        const int slots = 6;
+        const int slots = 5;
         var size = new Vector2(ButtonSide + 2f * Gap + 8f, slots * ButtonSide + (slots + 1) * Gap);
         var mover = UI.PanelFactory.CreateSidePanel(canvas, "Build Panel", size, theme);
+        var area = RectTransform.Of(mover.GameObject);
+        area.AnchoredPosition = area.AnchoredPosition with { Y = RaisedBy };
         var panel = mover.GameObject.AddComponent<BuildPanel>();
 
         var top = size.Y / 2f - Gap - ButtonSide / 2f;
@@ -51,7 +53,6 @@ public static class BuildPanelFactory
         PartButton(panel, "Pen Button", BuildObjectType.pen, NextSlot(), ToolIcons.Pen, panel.OnNewPen, theme, facesField: true)
             .GameObject.AddComponent<PenButton>();
 
-        UiFactory.CreateRect(panel, TrashSlotName, new Vector2(ButtonSide)).AnchoredPosition = NextSlot();
         FigureParametersFactory.Create(canvas, theme);
         return panel;
     }
