@@ -15,7 +15,7 @@ public static class FigureParametersFactory
     private const float Height = 84f;
     private const float TopMargin = 24f;
     private const float ValueWidth = 130f;
-    private const float CaptionWidth = 44f;
+    private const float CaptionWidth = 60f;
 
     public static FigureParametersPanel Create(Component parent, UiTheme? theme = null)
     {
@@ -26,13 +26,13 @@ public static class FigureParametersFactory
 
         var rectRow = Row(root, "Beam Parameters", 3, theme);
         var rect = rectRow.GameObject.AddComponent<RectStatsPanel>();
-        rect.widthView = Pair(rectRow, 0, "↔", theme);
-        rect.hightView = Pair(rectRow, 1, "↕", theme);
-        rect.angleView = Pair(rectRow, 2, "∠", theme);
+        rect.widthView = Pair(rectRow, 0, ReadOutSigns.Width, theme);
+        rect.hightView = Pair(rectRow, 1, ReadOutSigns.Height, theme);
+        rect.angleView = Pair(rectRow, 2, ReadOutSigns.Angle, theme);
 
         var circleRow = Row(root, "Wheel Parameters", 1, theme);
         var circle = circleRow.GameObject.AddComponent<CircleStatsPanel>();
-        circle.diameterView = Pair(circleRow, 0, "⌀", theme);
+        circle.diameterView = Pair(circleRow, 0, ReadOutSigns.Diameter, theme);
 
         panel._statsPanels = [rect, circle];
         rectRow.GameObject.SetActive(false);
@@ -48,12 +48,13 @@ public static class FigureParametersFactory
         return row;
     }
 
-    /// <summary>A caption and its value, the <paramref name="index"/>-th pair from the left.</summary>
-    private static Label Pair(Image row, int index, string caption, UiTheme theme)
+    /// <summary>A sign and its value, the <paramref name="index"/>-th pair from the left.</summary>
+    private static Label Pair(Image row, int index, Action<RectTransform, Color> sign, UiTheme theme)
     {
         var left = -row.RectTransform.Width / 2f + theme.Padding + index * (CaptionWidth + ValueWidth);
-        var captionLabel = Text(row, "Caption", caption, CaptionWidth, left + CaptionWidth / 2f, theme, TextAnchor.MiddleCenter);
-        captionLabel.Color = theme.PanelOutline;
+        var holder = UiFactory.CreateRect(row, "Sign", new Vector2(CaptionWidth));
+        holder.AnchoredPosition = new Vector2(left + CaptionWidth / 2f - 6f, 0f);
+        sign(holder, theme.PanelOutline);
         return Text(row, "Value", "", ValueWidth, left + CaptionWidth + ValueWidth / 2f, theme, TextAnchor.MiddleLeft);
     }
 
