@@ -95,6 +95,7 @@ public sealed class BuildPanelTests : GameStateReset
         stage.DragOut(BuildObjectType.rectangle, FieldPoint);
         Assert.Equal(RectangleTemplates.BeamSize, stage.Panel.newRect!.GetComponent<RectController>()!.BodySize);
 
+        EventManager.SetEvent(FigureState.eOnSeclectFigure, wheel.GameObject);
         stage.DragOut(BuildObjectType.circle, FieldPoint);
         var wheels = stage.InScene<CircleController>();
         Assert.Equal(new Vector3(2f, 2f, 1f), wheels[^1].circle.Transform.LocalScale);

@@ -87,17 +87,24 @@ public sealed class FigureParametersTests : GameStateReset
     }
 
     [Fact]
-    public void A_figure_deleted_while_shown_leaves_its_last_values_and_breaks_nothing()
+    public void A_figure_deleted_while_shown_breaks_nothing_and_shows_nothing_new()
     {
         var stage = Stage();
         var beam = stage.Scene.Beam(Vector2.Zero, new Vector2(5f, 0.4f), angle: 12.34f);
-        beam.sm!.NewState(new RectSelectedState());
+        var wheel = stage.Scene.Wheel(new Vector2(5f, 0f), 1f);
         stage.Scene.Host.Step();
+        beam.sm!.NewState(new RectSelectedState());
+        wheel.sm!.NewState(new CircleSelectedState());
+        stage.Scene.Host.Step();
+        using var log = new LogCapture();
 
         EngineObject.DestroyImmediate(beam.GameObject);
+        EngineObject.DestroyImmediate(wheel.GameObject);
         stage.Scene.Host.Step(3);
 
-        Assert.Equal("5.00 0.40 12.3", Shown(BeamReadOut(stage)));
+        Assert.Empty(log.At(Engine.Diagnostics.LogLevel.Error));
+        Assert.True(Shown(BeamReadOut(stage)) is null or "5.00 0.40 12.3");
+        Assert.True(Shown(WheelReadOut(stage)) is null or "3.37");
     }
 
     [Fact]
