@@ -3,6 +3,7 @@ using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Building;
 
@@ -33,7 +34,7 @@ public static class BuildPanelFactory
         theme ??= UiTheme.Default;
         const int slots = 5;
         var size = new Vector2(ButtonSide + 2f * Gap + 8f, slots * ButtonSide + (slots + 1) * Gap);
-        var mover = UI.PanelFactory.CreateSidePanel(canvas, "Build Panel", size, theme);
+        var mover = PanelFactory.CreateSidePanel(canvas, "Build Panel", size, theme);
         var area = RectTransform.Of(mover.GameObject);
         area.AnchoredPosition = area.AnchoredPosition with { Y = RaisedBy };
         var panel = mover.GameObject.AddComponent<BuildPanel>();
