@@ -80,6 +80,7 @@ public static partial class PlayScene
         MotorStripFactory.Create(parts.Screen, playPanel);
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
+        BuildPanelFactory.Create(parts.Screen);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
