@@ -38,10 +38,12 @@ public sealed class BuildPanel : Singleton<BuildPanel>
     public static bool IsMyPlace(float x, float y) =>
         instance?.GetComponent<RectTransform>() is { } panel && PanelArea.Contains(panel, x, y);
 
+    // The trash button is the drop target of the level toolbar for as long as the toolbar lives.
     protected override void Start()
     {
         panelMover = GetComponent<PanelMove>();
         panelMover?.Show();
+        if (TrashButton.instance is { } trash) trash.trashObject = trash.GameObject;
     }
 
     protected override void OnEnable()

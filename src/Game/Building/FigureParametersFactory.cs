@@ -6,14 +6,15 @@ using Zembrolix.Engine.UI;
 namespace Zembrolix.Game.Building;
 
 /// <summary>
-/// Builds the figure read-out at the top of the screen: a beam's width, height and angle, a
+/// Builds the figure read-out near the top of the screen, under the undo buttons: a beam's width, height and angle, a
 /// wheel's diameter. Both panels start hidden, and none of their pictures takes pointer
 /// presses, so the play field under them stays usable.
 /// </summary>
 public static class FigureParametersFactory
 {
     private const float Height = 84f;
-    private const float TopMargin = 24f;
+    /// <summary>Below the undo and redo buttons, which stand at the top middle.</summary>
+    private const float TopMargin = 24f + EditIcons.ButtonSide + 16f;
     private const float ValueWidth = 130f;
     private const float CaptionWidth = 60f;
 

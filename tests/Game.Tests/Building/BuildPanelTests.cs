@@ -168,4 +168,17 @@ public sealed class BuildPanelTests : GameStateReset
         Assert.Equal(beamButton, RectButton.instance!.pos);
         Assert.Equal(leftSideBar, RectButton.instance.pos.X < 0f);
     }
+
+    [Fact]
+    public void The_toolbar_makes_the_trash_button_the_drop_target_when_it_starts()
+    {
+        TrashButton? trash = null;
+        _ = new ToolbarStage(_ =>
+        {
+            trash = TrashButton.Create(UiFactory.CreateCanvas("trash ui").RectTransform);
+            trash.trashObject = null;
+        });
+
+        Assert.Same(trash!.GameObject, trash.trashObject);
+    }
 }
