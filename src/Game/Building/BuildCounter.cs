@@ -3,6 +3,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Building;
 
@@ -79,8 +80,8 @@ public sealed class BuildCounter : Component
 
     /// <summary>
     /// Back to the count a fresh scene starts with, before a solution is rebuilt: the default
-    /// in the sandbox, the level's limit in the chapters and packs. Community levels keep
-    /// their counts.
+    /// in the sandbox, the level's limit in the chapters and packs. In a community level only
+    /// motors are limited, by the author's hint solution; the other counters keep their counts.
     /// </summary>
     public void OnRestoreCounter(object? payload)
     {
@@ -88,6 +89,8 @@ public sealed class BuildCounter : Component
             curCount = defaultCount;
         else if (!IsCommunityLevel())
             curCount = GameManager.GetBuldObjectCount(type);
+        else if (type == BuildObjectType.motor)
+            MotorDisable.instance?.UpdateMotorsByHelp();
     }
 
     public void UpdateView()

@@ -98,7 +98,7 @@ public sealed class BuildPanel : Singleton<BuildPanel>
     public void OnNewMotor()
     {
         Announce(BuildObjectType.motor);
-        NewMotorOnFreeSwitch();
+        MotorsManager.instance?.OnNewMotor();
     }
 
     /// <summary>Every selected figure and every loose bolt or pen deletes itself.</summary>
@@ -110,16 +110,6 @@ public sealed class BuildPanel : Singleton<BuildPanel>
         EventManager.SetEvent(PlayObject.eResetSelections, null);
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
         EventManager.SetEvent(eOnNewBuildClick, kind);
-    }
-
-    // The motors' own manager takes this over once the play panel's motor duties are complete.
-    private static void NewMotorOnFreeSwitch()
-    {
-        if (PlayPanel.instance is not { } panel || panel.GetEmptyMotorSwitch() is not { } free) return;
-        if (ObjectBuilder.instance is not { } builder) return;
-        panel.EnableMotorSwitch(free);
-        if (builder.Build(builder.motorObject, Layers.DefaultLayer, null, noShift: false)?.GetComponent<BoltController>() is { } motor)
-            motor.motorID = free.id;
     }
 
     private void OnPlay(object? payload) => panelMover?.Hide();

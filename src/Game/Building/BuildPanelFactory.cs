@@ -3,6 +3,7 @@ using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Building;
@@ -49,8 +50,9 @@ public static class BuildPanelFactory
         PartButton(panel, "Wheel Button", BuildObjectType.circle, NextSlot(), ToolIcons.Wheel, panel.OnNewCircle, theme);
         PartButton(panel, "Bolt Button", BuildObjectType.bolt, NextSlot(), ToolIcons.Bolt, panel.OnNewBolt, theme)
             .GameObject.AddComponent<BoltButton>();
-        PartButton(panel, "Motor Button", BuildObjectType.motor, NextSlot(), ToolIcons.Motor, panel.OnNewMotor, theme)
-            .GameObject.AddComponent<MotorButton>();
+        var motor = PartButton(panel, "Motor Button", BuildObjectType.motor, NextSlot(), ToolIcons.Motor, panel.OnNewMotor, theme);
+        motor.GameObject.AddComponent<MotorButton>();
+        motor.GameObject.AddComponent<MotorDisable>();
         PartButton(panel, "Pen Button", BuildObjectType.pen, NextSlot(), ToolIcons.Pen, panel.OnNewPen, theme, facesField: true)
             .GameObject.AddComponent<PenButton>();
 

@@ -127,4 +127,16 @@ public sealed class BuildCounterTests : GameStateReset
 
         Assert.Equal(afterRestore, beams.curCount);
     }
+
+    [Fact]
+    public void In_a_community_level_a_restore_gives_the_motor_counter_the_motors_of_the_hint_and_leaves_the_others()
+    {
+        var stage = new ToolbarStage(scene => scene.Level.customLevel = true);
+        foreach (var kind in Buttons) stage.Counter(kind).curCount = 4;
+        for (var i = 0; i < 2; i++) EventManager.SetEvent(SolutionStorage.eOnSolutionNewMotor, BuildObjectType.motor);
+
+        EventManager.SetEvent(BuildCounter.eOnRestoreCounter, null);
+
+        Assert.Equal([4, 4, 4, 2, 4], Buttons.Select(k => stage.Counter(k).curCount));
+    }
 }

@@ -59,11 +59,12 @@ public sealed class BuildPanelTests : GameStateReset
         Assert.Equal(2, stage.Panel.numberClone);
     }
 
+    /// <param name="followsTheDrag">The part's moving state carries it on to where the drag ends; without one it stays where it was made, on the button.</param>
     [Theory]
-    [InlineData(BuildObjectType.circle, SerializebleType.circle)]
-    [InlineData(BuildObjectType.bolt, SerializebleType.bolt)]
-    [InlineData(BuildObjectType.pen, SerializebleType.pen)]
-    public void Each_button_makes_its_own_part_under_the_finger_and_announces_its_kind(BuildObjectType kind, SerializebleType made)
+    [InlineData(BuildObjectType.circle, SerializebleType.circle, false)]
+    [InlineData(BuildObjectType.bolt, SerializebleType.bolt, true)]
+    [InlineData(BuildObjectType.pen, SerializebleType.pen, false)]
+    public void Each_button_makes_its_own_part_under_the_finger_and_announces_its_kind(BuildObjectType kind, SerializebleType made, bool followsTheDrag)
     {
         var stage = new ToolbarStage();
         var announced = new List<object?>();
@@ -74,8 +75,16 @@ public sealed class BuildPanelTests : GameStateReset
         var part = Assert.Single(stage.InScene<SerializableObject>(), r => r.type != SerializebleType.unknown);
         Assert.Equal(made, part.type);
         Assert.Equal([(object)kind], announced);
-        Assert.True(Within(part.Transform.Position, stage.ButtonInWorld(kind)));
-        Assert.Same(part, stage.Touch.selectedObject);
+        if (followsTheDrag)
+        {
+            Assert.Equal(FieldPoint.X, part.Transform.Position.X, 3);
+            Assert.Equal(FieldPoint.Y, part.Transform.Position.Y, 3);
+        }
+        else
+        {
+            Assert.True(Within(part.Transform.Position, stage.ButtonInWorld(kind)));
+            Assert.Same(part, stage.Touch.selectedObject);
+        }
     }
 
     [Fact]
@@ -113,6 +122,7 @@ public sealed class BuildPanelTests : GameStateReset
         var strip = UiFactory.CreateRect(UiFactory.CreateCanvas("play ui"), "play panel", new Vector2(10f, 10f));
         var panel = strip.GameObject.AddComponent<PlayPanel>();
         panel.motorsSwitch = [Switch(0), Switch(1)];
+        strip.GameObject.AddComponent<MotorsManager>();
         stage.Scene.Host.Step();
 
         stage.DragOut(BuildObjectType.motor, FieldPoint);
