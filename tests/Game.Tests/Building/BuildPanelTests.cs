@@ -20,27 +20,33 @@ public sealed class BuildPanelTests : GameStateReset
     private static bool Within(Vector3 p, (Vector2 Min, Vector2 Max) area) =>
         p.X >= area.Min.X && p.X <= area.Max.X && p.Y >= area.Min.Y && p.Y <= area.Max.Y;
 
-    private static List<SerializableObject> Parts(ToolbarStage stage, SerializebleType type) =>
-        stage.InScene<SerializableObject>().Where(r => r.type == type).ToList();
-
     [Fact]
-    public void A_beam_dragged_out_of_its_button_is_made_under_the_finger_after_the_selections_are_reset_and_takes_the_selection()
+    public void A_beam_dragged_out_of_its_button_is_made_there_follows_the_finger_and_lies_selected_where_released_with_its_read_out()
     {
+        PlayerData.hideFigureStats.val = false;
         var stage = new ToolbarStage();
         var heard = new List<string>();
+        Vector3? madeAt = null;
         EventManager.Subscribe(PlayObject.eResetSelections, _ => heard.Add("reset selections"));
         EventManager.Subscribe(FigureCommon.eResetSelection, _ => heard.Add("reset selection"));
         EventManager.Subscribe(BuildPanel.eOnNewBuildClick, p => heard.Add($"new {p} with {stage.InScene<RectController>().Count} beams"));
+        EventManager.Subscribe(FigureState.eOnStartState, p => madeAt ??= (p as RectMoveState)?.fsm.Transform.Position);
 
         stage.DragOut(BuildObjectType.rectangle, FieldPoint);
 
         var beam = Assert.Single(stage.InScene<RectController>());
         Assert.Equal(["reset selections", "reset selection", "new rectangle with 0 beams"], heard);
-        Assert.True(Within(beam.Transform.Position, stage.ButtonInWorld(BuildObjectType.rectangle)));
+        Assert.True(madeAt is { } p && Within(p, stage.ButtonInWorld(BuildObjectType.rectangle)), $"made at {madeAt}");
+        Assert.Equal(FieldPoint.X, beam.Transform.Position.X, 3);
+        Assert.Equal(FieldPoint.Y, beam.Transform.Position.Y, 3);
         Assert.Equal(0f, beam.Transform.Position.Z);
+        Assert.IsType<RectSelectedState>(beam.sm!.curState);
         Assert.Same(beam.GameObject, stage.Panel.newRect);
+        Assert.Same(beam.GameObject, stage.Panel.selectedFigure);
         Assert.Same(beam.GetComponent<SerializableObject>(), stage.Touch.selectedObject);
-        Assert.Equal(RectangleTemplates.BeamSize, beam.BodySize);
+        var readOut = stage.Canvas.GetComponentInChildren<RectStatsPanel>(includeInactive: true)!;
+        Assert.True(readOut.GameObject.ActiveInHierarchy);
+        Assert.Equal(["4.00", "0.50", "0.0"], new[] { readOut.widthView!.Text, readOut.hightView!.Text, readOut.angleView!.Text });
     }
 
     [Fact]
@@ -61,7 +67,7 @@ public sealed class BuildPanelTests : GameStateReset
 
     /// <param name="followsTheDrag">The part's moving state carries it on to where the drag ends; without one it stays where it was made, on the button.</param>
     [Theory]
-    [InlineData(BuildObjectType.circle, SerializebleType.circle, false)]
+    [InlineData(BuildObjectType.circle, SerializebleType.circle, true)]
     [InlineData(BuildObjectType.bolt, SerializebleType.bolt, true)]
     [InlineData(BuildObjectType.pen, SerializebleType.pen, false)]
     public void Each_button_makes_its_own_part_under_the_finger_and_announces_its_kind(BuildObjectType kind, SerializebleType made, bool followsTheDrag)
@@ -91,28 +97,36 @@ public sealed class BuildPanelTests : GameStateReset
     public void A_selected_figure_of_the_same_kind_is_the_model_of_a_new_part_and_one_of_another_kind_is_not()
     {
         var stage = new ToolbarStage();
-        var model = stage.Scene.Beam(new Vector2(5f, 5f), new Vector2(6f, 0.3f), angle: 45f);
+        stage.Scene.Beam(new Vector2(5f, 5f), new Vector2(6f, 0.3f), angle: 45f);
         var wheel = stage.Scene.Wheel(new Vector2(-6f, -4f), 2f);
+        stage.Scene.Host.Step();
 
-        EventManager.SetEvent(FigureState.eOnSeclectFigure, model.GameObject);
+        Tap(stage, new Vector2(5f, 5f));
         stage.DragOut(BuildObjectType.rectangle, FieldPoint);
         var copy = stage.Panel.newRect!.GetComponent<RectController>()!;
         Assert.Equal(new Vector2(6f, 0.3f), copy.BodySize);
         Assert.Equal(45f, copy.Transform.Rotation, 3);
 
-        EventManager.SetEvent(FigureState.eOnSeclectFigure, wheel.GameObject);
-        stage.DragOut(BuildObjectType.rectangle, FieldPoint);
+        Tap(stage, new Vector2(-6f, -4f));
+        Assert.Same(wheel.GameObject, stage.Panel.selectedFigure);
+        stage.DragOut(BuildObjectType.rectangle, -FieldPoint);
         Assert.Equal(RectangleTemplates.BeamSize, stage.Panel.newRect!.GetComponent<RectController>()!.BodySize);
 
-        EventManager.SetEvent(FigureState.eOnSeclectFigure, wheel.GameObject);
-        stage.DragOut(BuildObjectType.circle, FieldPoint);
-        var wheels = stage.InScene<CircleController>();
-        Assert.Equal(new Vector3(2f, 2f, 1f), wheels[^1].circle.Transform.LocalScale);
+        Tap(stage, new Vector2(-6f, -4f));
+        stage.DragOut(BuildObjectType.circle, new Vector2(-8f, 5f));
+        Assert.Equal(new Vector3(2f, 2f, 1f), stage.InScene<CircleController>()[^1].circle.Transform.LocalScale);
 
-        EventManager.SetEvent(FigureState.eOnUnseclectFigure, wheel.GameObject);
+        Tap(stage, new Vector2(8f, -7f));
         Assert.Null(stage.Panel.selectedFigure);
-        stage.DragOut(BuildObjectType.circle, FieldPoint);
+        stage.DragOut(BuildObjectType.circle, new Vector2(0f, -5f));
         Assert.Equal(Vector3.One, stage.InScene<CircleController>()[^1].circle.Transform.LocalScale);
+    }
+
+    private static void Tap(ToolbarStage stage, Vector2 world)
+    {
+        stage.Scene.Host.Input.Click(stage.Scene.Host.ToScreen(world));
+        stage.Scene.Host.RunInput();
+        stage.Scene.Host.Step();
     }
 
     [Fact]

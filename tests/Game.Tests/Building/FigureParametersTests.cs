@@ -47,13 +47,13 @@ public sealed class FigureParametersTests : GameStateReset
     }
 
     [Fact]
-    public void Turning_and_resizing_keep_the_read_out_while_moving_and_leaving_the_selection_hide_it()
+    public void Turning_and_resizing_keep_the_read_out_and_carrying_the_beam_from_its_selection_or_leaving_the_selection_hide_it()
     {
         var stage = Stage();
         var beam = stage.Scene.Beam(Vector2.Zero, new Vector2(3f, 0.5f));
         var states = new List<string?>();
 
-        foreach (FigureState state in new FigureState[] { new RectSelectedState(), new RectRotateState(), new RectScaleState(), new RectMoveState(), new RectSelectedState() })
+        foreach (FigureState state in new FigureState[] { new RectSelectedState(), new RectRotateState(), new RectScaleState(), new RectSelectedState(), new RectMoveState(), new RectSelectedState() })
         {
             beam.sm!.NewState(state);
             stage.Scene.Host.Step();
@@ -62,7 +62,7 @@ public sealed class FigureParametersTests : GameStateReset
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
         states.Add(Shown(BeamReadOut(stage))?.Split(' ')[0]);
 
-        Assert.Equal(["3.00", "3.00", "3.00", null, "3.00", null], states);
+        Assert.Equal(["3.00", "3.00", "3.00", "3.00", null, "3.00", null], states);
     }
 
     [Fact]
@@ -133,13 +133,4 @@ public sealed class FigureParametersTests : GameStateReset
 
         Assert.Null(UiSystem.Of(stage.Scene.Host.World).Raycast(readOut));
     }
-
-    // The figures' editing states, as far as the read-out knows them: by their names.
-    private sealed class RectSelectedState : FigureState;
-    private sealed class RectRotateState : FigureState;
-    private sealed class RectScaleState : FigureState;
-    private sealed class RectMoveState : FigureState;
-    private sealed class CircleSelectedState : FigureState;
-    private sealed class CircleScaleState : FigureState;
-    private sealed class CircleUnselectedState : FigureState;
 }
