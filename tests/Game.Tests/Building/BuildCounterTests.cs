@@ -53,7 +53,7 @@ public sealed class BuildCounterTests : GameStateReset
     }
 
     [Fact]
-    public void A_counter_at_one_greys_its_button_after_one_part_and_gives_it_back_when_the_part_is_trashed()
+    public void A_counter_at_one_greys_its_button_after_one_part_and_gives_it_back_when_the_selected_part_is_trashed()
     {
         var stage = new ToolbarStage(Limits([Limit(1, -1, -1, -1)]));
 
@@ -61,11 +61,11 @@ public sealed class BuildCounterTests : GameStateReset
         Assert.Equal((false, "0"), stage.Reads(BuildObjectType.rectangle));
 
         stage.DragOut(BuildObjectType.rectangle, new Vector2(3f, -2f));
-        var beam = Assert.Single(stage.InScene<RectController>());
+        Assert.IsType<RectSelectedState>(Assert.Single(stage.InScene<RectController>()).sm!.curState);
 
-        // What a beam dropped on the trash does.
-        EngineObject.DestroyImmediate(beam.GameObject);
-        EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, BuildObjectType.rectangle);
+        stage.Panel.OnTrash();
+        stage.Scene.Host.Step();
+        Assert.Empty(stage.InScene<RectController>());
         Assert.Equal((true, "1"), stage.Reads(BuildObjectType.rectangle));
 
         stage.DragOut(BuildObjectType.rectangle, new Vector2(3f, -2f));
