@@ -8,6 +8,8 @@ using Zembrolix.Game.Input;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
 
+using Zembrolix.Game.Mechanisms;
+
 namespace Zembrolix.Game.Level;
 
 /// <summary>
@@ -184,7 +186,7 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
 
     private static void LoadCustomLevel() => LevelLoader.LoadCustomLevel();
 
-    private static void ResetHelpMotors() { }
+    private static void ResetHelpMotors() => MotorDisable.instance?.ResetHelpMotors();
 
     private static bool IsBuildObject(GameObject go) =>
         !EnumConnected.IsBackground(go)
