@@ -24,7 +24,7 @@ public sealed class EndGameZone : Component
 
     protected override void Start()
     {
-        greenFigure = World.FindObjectOfType<GreenFigure>()?.Transform;
+        greenFigure = GoalsInScene().FirstOrDefault()?.Transform;
         GameObject.Layer = Layers.nonColliderLayer;
         bounds = Rect.FromMinMax(Transform.Position2D - _triggerSize / 2f, Transform.Position2D + _triggerSize / 2f);
     }
@@ -35,6 +35,13 @@ public sealed class EndGameZone : Component
         Send(effect);
         isSend = true;
     }
+
+    /// <summary>
+    /// The goal figures a zone can see. A stop clears the old level and places it again in one
+    /// frame, so the old goals are still there, on their way out, when the new zone starts.
+    /// </summary>
+    internal static IEnumerable<GreenFigure> GoalsInScene() =>
+        Engine.Hosting.World.Current.FindObjectsOfType<GreenFigure>().Where(g => !SerializableObject.IsLeaving(g.GameObject));
 
     /// <summary>What a zone does when the goal arrives: the win event, the music stops, the task-done cue, the zone's effect.</summary>
     internal static void Send(GameObject? effect)

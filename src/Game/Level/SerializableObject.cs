@@ -41,7 +41,8 @@ public sealed class SerializableObject : Component
         return found;
     }
 
-    private static bool IsLeaving(GameObject go)
+    /// <summary>Whether the object or one of its parents is to be destroyed at the end of this frame.</summary>
+    internal static bool IsLeaving(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
             if (t.GameObject.IsDestroyRequested) return true;

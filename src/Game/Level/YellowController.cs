@@ -25,7 +25,7 @@ public sealed class YellowController : Component
 
     protected override void Start()
     {
-        greenObjects = checkForGreen ? [.. World.FindObjectsOfType<GreenFigure>().Select(g => g.Transform)] : [];
+        greenObjects = checkForGreen ? [.. EndGameZone.GoalsInScene().Select(g => g.Transform)] : [];
         isSend = false;
     }
 

@@ -104,6 +104,23 @@ public sealed class PlayerWinsLevelTests : GameStateReset
         Assert.True(Vector2.Distance(camera.cam.Transform.Position2D, Workbench) < 1f, $"camera at {camera.cam.Transform.Position2D}");
     }
 
+    [Fact]
+    public void After_a_stop_the_level_placed_again_is_still_won_when_the_ball_reaches_the_end_zone()
+    {
+        var field = OpenLevel1();
+        field.Click(StartPlayButton.instance!.GameObject);
+        field.Host.StepSeconds(1f);
+        field.Click(StartPlayButton.instance!.GameObject);
+        field.Host.StepSeconds(0.5f);
+        Assert.False(field.Controller.isWin);
+
+        field.Click(StartPlayButton.instance!.GameObject);
+        var zone = field.Host.World.FindObjectOfType<EndGameZone>()!;
+        field.Goal().Transform.Position = new Vector3(zone.Transform.Position2D, field.Goal().Transform.Position.Z);
+
+        Assert.True(field.PlayUntilWon(seconds: 2f), $"goal at {field.Goal().Transform.Position2D}, zone {zone.bounds}");
+    }
+
     private static RectController DragBeamOut(PlaySceneField field, Vector2 to)
     {
         var before = field.Host.World.FindObjectsOfType<RectController>().ToHashSet();
