@@ -99,6 +99,26 @@ public sealed class GoalZoneTests : GameStateReset
         Assert.Single(open.greenObjects);
     }
 
+    [Fact]
+    public void A_community_level_placed_again_at_stop_sees_its_new_goal_not_the_one_cleared_in_the_same_frame()
+    {
+        var stage = new PlayStage();
+        var old = stage.Place(StaticFigureTemplates.GreenSquare, ZoneCentre + new Vector2(5f, 0f));
+        stage.Host.Step();
+
+        EngineObject.Destroy(old);
+        var zone = YellowZone(ZoneCentre, asCustomLevel: true);
+        var goal = stage.Place(StaticFigureTemplates.GreenSquare, ZoneCentre + new Vector2(5f, 0f));
+        stage.Host.Step(3);
+        Assert.Empty(stage.Events);
+
+        goal.GetComponentInChildren<GreenFigure>()!.Transform.Position = new Vector3(ZoneCentre, 0f);
+        stage.Host.Step(2);
+
+        Assert.Equal([goal.GetComponentInChildren<GreenFigure>()!.Transform], zone.greenObjects);
+        Assert.Equal(1, stage.Events.Count(e => e == EndGameZone.eInEndZone));
+    }
+
     private static YellowController YellowZone(Vector2 at, bool asCustomLevel)
     {
         var record = new LevelRecord(Game.Level.SerializebleType.yRectangle, 1,
