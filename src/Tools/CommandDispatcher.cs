@@ -7,7 +7,7 @@ public sealed class CommandDispatcher(IReadOnlyList<IToolCommand> commands)
 {
     private const string ToolName = "Zembrolix.Tools";
 
-    public static CommandDispatcher Default { get; } = new([new LevelDumpCommand(), new LevelEncodeCommand()]);
+    public static CommandDispatcher Default { get; } = new([new LevelDumpCommand(), new LevelEncodeCommand(), new LevelVerifyCommand()]);
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
@@ -18,7 +18,7 @@ public sealed class CommandDispatcher(IReadOnlyList<IToolCommand> commands)
             return ExitCodes.Usage;
         }
         var arguments = args.Skip(2).ToArray();
-        if (arguments.Length != command.Arguments.Count)
+        if (!command.Accepts(arguments.Length))
         {
             console.Error.WriteLine(UsageLine(command));
             return ExitCodes.Usage;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Level;
@@ -11,7 +10,7 @@ namespace Zembrolix.Game.Tests.Level;
 
 /// <summary>
 /// The level files the game ships, checked like code: each one reads cleanly, names only known
-/// templates, has its limits, one goal and one end zone, and its reference solution wins it.
+/// templates, and has its limits, one goal and one end zone.
 /// </summary>
 public sealed class ShippedLevelTests : GameStateReset
 {
@@ -39,57 +38,4 @@ public sealed class ShippedLevelTests : GameStateReset
         Assert.Single(level.levelShapes, s => s.templatePath.StartsWith("Green", StringComparison.Ordinal));
         Assert.Single(level.levelShapes, s => s.templatePath == LevelObjectTemplates.EndZone);
     }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Without_a_construction_the_goal_never_reaches_the_end_zone(int n)
-    {
-        var field = new PlaySceneField(n);
-        field.Host.Step(70);
-
-        field.PressPlay();
-
-        Assert.False(field.PlayUntilWon(seconds: 12f));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_reference_solution_brings_the_goal_into_the_end_zone_and_wins(int n)
-    {
-        var field = new PlaySceneField(n);
-        field.Host.Step(70);
-        Solutions[n](field);
-        field.Host.Step(2);
-
-        field.PressPlay();
-
-        Assert.True(field.PlayUntilWon(seconds: 12f), $"goal at {field.Goal().Transform.Position2D}");
-    }
-
-    private static readonly Dictionary<int, Action<PlaySceneField>> Solutions = new()
-    {
-        // A beam across the gap, resting on the ramp's end and the far side's edge.
-        [1] = field => field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f),
-        // A long ramp under the falling ball, bolted to the world twice so it holds its slope.
-        [2] = field =>
-        {
-            var (top, bottom) = (new Vector2(-10.5f, 3.2f), new Vector2(5f, -1f));
-            var ramp = field.BeamBetween(top, bottom, 0.4f);
-            field.Bolt(Vector2.Lerp(top, bottom, 0.2f), ramp.rect);
-            field.Bolt(Vector2.Lerp(top, bottom, 0.75f), ramp.rect);
-        },
-        // A cart under the box: a beam along the slope with a wheel bolted at each end.
-        [3] = field =>
-        {
-            var centre = new Vector2(-11f, 1.6f);
-            var along = new Vector2(MathF.Cos(-10f * MathF.PI / 180f), MathF.Sin(-10f * MathF.PI / 180f)) * 1.2f;
-            var cart = field.Beam(centre, new Vector2(3.2f, 0.3f), -10f);
-            foreach (var at in new[] { centre - along, centre + along })
-                field.Bolt(at, cart.rect, field.Wheel(at, 1.2f).circle);
-        },
-    };
 }

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Zembrolix.Engine.Assets;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Game.Level;
+
+namespace Zembrolix.Tools.Level;
+
+/// <summary>How the check of one shipped level ended.</summary>
+public enum LevelVerdict { Won, NotWon, WonWithNothingBuilt, NoSolution, SolutionRefused }
+
+/// <summary>The check of one level: the verdict, and the game time the reference solution took to win.</summary>
+public sealed record LevelCheck(int Level, LevelVerdict Verdict, float Seconds = 0f, string Detail = "")
+{
+    public bool Passed => Verdict == LevelVerdict.Won;
+}
+
+/// <summary>
+/// Plays a shipped level's reference solution in the real play scene, as a player would: the
+/// solution restored after the opening move, play pressed, the motor script run. The level
+/// must be won within <see cref="WinSeconds"/> of game time, and must not be won by an empty
+/// construction within <see cref="EmptySeconds"/>.
+/// </summary>
+public static class LevelVerifier
+{
+    public const string SolutionFolder = GameLevel.Folder + "/solutions";
+    public const float WinSeconds = 30f;
+    public const float EmptySeconds = 20f;
+
+    /// <summary>The numbers of the shipped levels, in order.</summary>
+    public static IReadOnlyList<int> ShippedLevels() =>
+        AssetStore.List(GameLevel.Folder, "Level*.json")
+            .Select(path => int.TryParse(Path.GetFileNameWithoutExtension(path).AsSpan("Level".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
+            .Where(n => n >= 0)
+            .Order()
+            .ToList();
+
+    public static string SolutionPath(int level) => $"{SolutionFolder}/{GameLevel.AssetName(level)}.txt";
+    public static string ScriptPath(int level) => $"{SolutionFolder}/{GameLevel.AssetName(level)}.script.json";
+
+    public static LevelCheck Check(int level)
+    {
+        if (AssetStore.TryReadText(SolutionPath(level)) is not { } solution || solution.Length == 0)
+            return new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
+        var script = AssetStore.Exists(ScriptPath(level)) && AssetStore.TryReadText(ScriptPath(level)) is { } scriptText ? PlayScript.Parse(scriptText, ScriptPath(level)) : PlayScript.Empty();
+        if (script is null) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
+
+        var empty = new HeadlessPlayScene(level);
+        if (empty.ClickPlay() && PlayUntilWon(empty, PlayScript.Empty(), EmptySeconds) is { } quick)
+            return new LevelCheck(level, LevelVerdict.WonWithNothingBuilt, quick);
+
+        var scene = new HeadlessPlayScene(level);
+        var refusal = SolutionStorage.instance?.String2Solution(solution, true, 0) ?? "the scene keeps no solutions";
+        if (refusal.Length > 0) return new LevelCheck(level, LevelVerdict.SolutionRefused, Detail: refusal);
+        scene.Host.Step();
+        if (!scene.ClickPlay()) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play button refused to start");
+        return PlayUntilWon(scene, script, WinSeconds) is { } seconds
+            ? new LevelCheck(level, LevelVerdict.Won, seconds)
+            : new LevelCheck(level, LevelVerdict.NotWon);
+    }
+
+    /// <summary>The game time after play until the level was won, or null if it was not within the limit.</summary>
+    private static float? PlayUntilWon(HeadlessPlayScene scene, PlayScript script, float limit)
+    {
+        var frames = (int)MathF.Ceiling(limit / HeadlessHost.FrameSeconds);
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (scene.IsWon) return frame * HeadlessHost.FrameSeconds;
+            script.RunUntil(frame * HeadlessHost.FrameSeconds, scene.Host.World);
+            scene.Host.Step();
+        }
+        return null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Zembrolix.Tools.Level;
+
+/// <summary>
+/// "level verify --level N | --all": plays the reference solution of each level named in the
+/// real play scene, one line per level, then the count of passed and failed levels.
+/// </summary>
+public sealed class LevelVerifyCommand : IToolCommand
+{
+    public string Group => "level";
+    public string Name => "verify";
+    public IReadOnlyList<string> Arguments { get; } = ["--level N | --all"];
+
+    public bool Accepts(int count) => count is 1 or 2;
+
+    public int Run(IReadOnlyList<string> arguments, ToolConsole console)
+    {
+        if (!TryChooseLevels(arguments, out var levels))
+        {
+            console.Error.WriteLine("usage: level verify --level N | --all");
+            return ExitCodes.Usage;
+        }
+        var failed = 0;
+        foreach (var level in levels)
+        {
+            var check = LevelVerifier.Check(level);
+            if (!check.Passed) failed++;
+            console.Out.WriteLine(Line(check));
+        }
+        console.Out.WriteLine($"{levels.Count - failed} passed, {failed} failed");
+        return failed == 0 ? ExitCodes.Success : ExitCodes.DataError;
+    }
+
+    public static string Line(LevelCheck check)
+    {
+        var detail = check.Detail.Length > 0 ? $" ({check.Detail})" : "";
+        return check.Verdict switch
+        {
+            LevelVerdict.Won => string.Create(CultureInfo.InvariantCulture, $"Level {check.Level}: won in {check.Seconds:0.00} s"),
+            LevelVerdict.WonWithNothingBuilt => $"Level {check.Level}: won with nothing built",
+            LevelVerdict.NoSolution => $"Level {check.Level}: no solution file{detail}",
+            LevelVerdict.SolutionRefused => $"Level {check.Level}: NOT WON, the solution was refused{detail}",
+            _ => $"Level {check.Level}: NOT WON{detail}",
+        };
+    }
+
+    private static bool TryChooseLevels(IReadOnlyList<string> arguments, out IReadOnlyList<int> levels)
+    {
+        levels = [];
+        if (arguments is ["--all"])
+        {
+            levels = LevelVerifier.ShippedLevels();
+            return true;
+        }
+        if (arguments is ["--level", var text] && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+        {
+            levels = [level];
+            return true;
+        }
+        return false;
+    }
+}

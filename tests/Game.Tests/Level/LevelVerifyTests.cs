@@ -1,0 +1,85 @@
+using Zembrolix.Engine.Assets;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Tests.Desktop;
+using Zembrolix.Game.Tests.Support;
+using Zembrolix.Tools;
+using Zembrolix.Tools.Level;
+
+namespace Zembrolix.Game.Tests.Level;
+
+/// <summary>
+/// Every shipped level is won by its reference solution played as a player plays it, and not by
+/// an empty construction; "level verify" tells a broken level apart from a good one.
+/// </summary>
+public sealed class LevelVerifyTests : GameStateReset
+{
+    public static TheoryData<int> ShippedLevels() => new(LevelVerifier.ShippedLevels());
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_shipped_level_is_won_by_its_reference_solution_and_not_by_nothing(int n)
+    {
+        var check = LevelVerifier.Check(n);
+
+        Assert.True(check.Passed, LevelVerifyCommand.Line(check));
+        Assert.InRange(check.Seconds, 0.5f, LevelVerifier.WinSeconds);
+    }
+
+    [Fact]
+    public void Verify_names_each_broken_level_and_fails_while_the_good_one_passes()
+    {
+        var shippedRoot = AssetStore.Root;
+        using var assets = new TempFolder();
+        CopyFolder(shippedRoot, assets.Path);
+        var levels = Path.Combine(assets.Path, GameLevel.Folder);
+        // Level 1: a beam far from the gap; level 2: no solution; level 3: the goal starts inside the end zone.
+        File.WriteAllText(Path.Combine(levels, "solutions", "Level1.txt"), LevelText.Write([
+            (SerializebleType.rectangle, 4, new RectSerialization { positionX = 12f, positionY = -3f, positionZ = -0.1f, scaleX = 1f, scaleY = 0.4f })]));
+        File.Delete(Path.Combine(levels, "solutions", "Level2.txt"));
+        var level1 = File.ReadAllText(Path.Combine(levels, "Level1.json"));
+        File.WriteAllText(Path.Combine(levels, "Level4.json"), level1.Replace("\"x\": -14.5, \"y\": 4.4", "\"x\": 11, \"y\": 0.5", StringComparison.Ordinal));
+        File.Copy(Path.Combine(levels, "solutions", "Level3.txt"), Path.Combine(levels, "solutions", "Level4.txt"));
+        AssetStore.Root = assets.Path;
+        try
+        {
+            var output = new StringWriter();
+            var exit = CommandDispatcher.Default.Run(["level", "verify", "--all"], new ToolConsole(new StringReader(""), output, new StringWriter()));
+
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(ExitCodes.DataError, exit);
+            Assert.Equal(5, lines.Length);
+            Assert.Equal("Level 1: NOT WON", lines[0]);
+            Assert.StartsWith("Level 2: no solution file", lines[1], StringComparison.Ordinal);
+            Assert.Matches(@"^Level 3: won in \d+\.\d\d s$", lines[2]);
+            Assert.Equal("Level 4: won with nothing built", lines[3]);
+            Assert.Equal("1 passed, 3 failed", lines[4]);
+        }
+        finally
+        {
+            AssetStore.Root = shippedRoot;
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--level")]
+    [InlineData("--level one")]
+    [InlineData("--every 1")]
+    public void Verify_refuses_arguments_it_does_not_know(string line)
+    {
+        var arguments = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var error = new StringWriter();
+        var exit = CommandDispatcher.Default.Run(["level", "verify", .. arguments], new ToolConsole(new StringReader(""), new StringWriter(), error));
+
+        Assert.Equal(ExitCodes.Usage, exit);
+        Assert.Contains("level verify", error.ToString(), StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
