@@ -32,6 +32,9 @@ public sealed class LevelVerifyTests : GameStateReset
         using var assets = new TempFolder();
         CopyFolder(shippedRoot, assets.Path);
         var levels = Path.Combine(assets.Path, GameLevel.Folder);
+        // Only the first three shipped levels take part, so level 4 can stand for a broken one.
+        foreach (var file in Directory.GetFiles(levels, "Level*.*", SearchOption.AllDirectories))
+            if (int.TryParse(new string(Path.GetFileName(file)[5..].TakeWhile(char.IsDigit).ToArray()), out var n) && n > 3) File.Delete(file);
         // Level 1: a beam far from the gap; level 2: no solution; level 3: the goal starts inside the end zone.
         File.WriteAllText(Path.Combine(levels, "solutions", "Level1.txt"), LevelText.Write([
             (SerializebleType.rectangle, 4, new RectSerialization { positionX = 12f, positionY = -3f, positionZ = -0.1f, scaleX = 1f, scaleY = 0.4f })]));
