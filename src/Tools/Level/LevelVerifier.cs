@@ -41,21 +41,31 @@ public static class LevelVerifier
     {
         if (AssetStore.TryReadText(SolutionPath(level)) is not { } solution || solution.Length == 0)
             return new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
-        var script = AssetStore.Exists(ScriptPath(level)) && AssetStore.TryReadText(ScriptPath(level)) is { } scriptText ? PlayScript.Parse(scriptText, ScriptPath(level)) : PlayScript.Empty();
-        if (script is null) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
+        if (ReadScript(level) is not { } script) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
 
         var empty = new HeadlessPlayScene(level);
         if (empty.ClickPlay() && PlayUntilWon(empty, PlayScript.Empty(), EmptySeconds) is { } quick)
             return new LevelCheck(level, LevelVerdict.WonWithNothingBuilt, quick);
 
         var scene = new HeadlessPlayScene(level);
-        var refusal = SolutionStorage.instance?.String2Solution(solution, true, 0) ?? "the scene keeps no solutions";
+        var refusal = Build(scene, solution);
         if (refusal.Length > 0) return new LevelCheck(level, LevelVerdict.SolutionRefused, Detail: refusal);
-        scene.Host.Step();
         if (!scene.ClickPlay()) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play button refused to start");
         return PlayUntilWon(scene, script, WinSeconds) is { } seconds
             ? new LevelCheck(level, LevelVerdict.Won, seconds)
             : new LevelCheck(level, LevelVerdict.NotWon);
+    }
+
+    /// <summary>The level's play script: empty when it has none, null (logged) when it cannot be read.</summary>
+    public static PlayScript? ReadScript(int level) =>
+        AssetStore.Exists(ScriptPath(level)) && AssetStore.TryReadText(ScriptPath(level)) is { } text ? PlayScript.Parse(text, ScriptPath(level)) : PlayScript.Empty();
+
+    /// <summary>Restores a solution text in the scene as the level's saved solution is restored; the refusal, or empty.</summary>
+    public static string Build(HeadlessPlayScene scene, string solution)
+    {
+        var refusal = SolutionStorage.instance?.String2Solution(solution, true, 0) ?? "the scene keeps no solutions";
+        if (refusal.Length == 0) scene.Host.Step();
+        return refusal;
     }
 
     /// <summary>The game time after play until the level was won, or null if it was not within the limit.</summary>
