@@ -14,10 +14,11 @@ namespace Zembrolix.Game.Tests.Progress;
 /// </summary>
 public abstract class MenuScreens : ProgressStore
 {
-    protected MenuScreens()
+    /// <summary>The menus with a stand-in for the play scene, or with the real one when a test plays on.</summary>
+    protected MenuScreens(bool realPlayScene = false)
     {
         GameScenes.RegisterAll(Host.World.Scenes);
-        Host.World.Scenes.Register(SceneNames.PlayScene, _ => new GameObject("Play Scene Stand-in"));
+        if (!realPlayScene) Host.World.Scenes.Register(SceneNames.PlayScene, _ => new GameObject("Play Scene Stand-in"));
     }
 
     protected string ActiveScene => Host.World.Scenes.ActiveScene.Name;
