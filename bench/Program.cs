@@ -30,6 +30,9 @@ switch (args.FirstOrDefault())
     case "levels":
         LevelBenchmark.Run();
         return 0;
+    case "level-entry":
+        LevelEntryBenchmark.Run();
+        return 0;
     case "ui":
         UiBenchmark.Run();
         return 0;
@@ -37,6 +40,6 @@ switch (args.FirstOrDefault())
         UndoBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, ui, undo");
         return 1;
 }
