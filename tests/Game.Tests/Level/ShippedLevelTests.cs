@@ -38,4 +38,30 @@ public sealed class ShippedLevelTests : GameStateReset
         Assert.Single(level.levelShapes, s => s.templatePath.StartsWith("Green", StringComparison.Ordinal));
         Assert.Single(level.levelShapes, s => s.templatePath == LevelObjectTemplates.EndZone);
     }
+
+    /// <summary>What each rule of chapter 1 explains, as the templates that bring it into a level.</summary>
+    private static readonly Dictionary<string, string[]> RuleTemplates = new()
+    {
+        ["LevelRuleLoose"] = ["DynamicRectangle", "DynamicCircle", "DynamicGlass", "DynamicRing"],
+        ["LevelRuleRedZone"] = ["RedZone"],
+        ["LevelRuleWater"] = ["WaterZone"],
+        ["LevelRuleOrange"] = ["OrangeRectangle", "OrangeCircle"],
+        ["LevelRuleCar"] = ["LevelCar"],
+    };
+
+    [Fact]
+    public void Each_new_kind_of_shape_is_explained_in_the_first_chapter_one_level_that_has_it()
+    {
+        var levels = Zembrolix.Tools.Level.LevelVerifier.ShippedLevels().Where(n => n <= 60).ToList();
+        var rules = Zembrolix.Game.Progress.PackRulesTemplate.ChapterOneRules();
+
+        foreach (var (message, templates) in RuleTemplates)
+        {
+            var first = levels.FirstOrDefault(n => GameLevel.Load(n)!.levelShapes.Any(s => templates.Contains(s.templatePath)));
+            var rule = Assert.Single(rules, r => r.message == message);
+            var found = first == 0 ? "no level has it" : $"the first level with it is {first}";
+            Assert.True(first == rule.level, $"{message} is told in level {rule.level}, but {found} ({string.Join(", ", templates)})");
+        }
+        Assert.All(rules, r => Assert.Equal(1, r.pack));
+    }
 }
