@@ -69,7 +69,8 @@ public sealed partial class CircleController : Component, IFigureType, IFigureTr
         EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnStartPlay);
         EventManager.Subscribe(FigureCommon.eResetSelection, OnResetSelection);
         // A wheel from the toolbar is made under the finger that is still pressing.
-        if (sm is { curState: null }) sm.NewState(new CircleMoveState());
+        // A level's own shape is never carried: it rests where the level put it.
+        if (sm is { curState: null }) sm.NewState(playObject is { touchable: false } ? new CircleUnselectedState() : new CircleMoveState());
     }
 
     protected override void OnDestroy()

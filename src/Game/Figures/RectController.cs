@@ -80,7 +80,8 @@ public sealed partial class RectController : Component, IFigureType, IFigureTran
         EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnStartPlay);
         EventManager.Subscribe(FigureCommon.eResetSelection, OnResetSelection);
         // A beam from the toolbar is made under the finger that is still pressing.
-        if (sm is { curState: null }) sm.NewState(new RectMoveState());
+        // A level's own shape is never carried: it rests where the level put it.
+        if (sm is { curState: null }) sm.NewState(playObject is { touchable: false } ? new RectUnselectedState() : new RectMoveState());
     }
 
     protected override void OnDestroy()

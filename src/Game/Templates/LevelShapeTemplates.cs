@@ -22,6 +22,12 @@ public static class LevelShapeTemplates
     /// <summary>Where the level editor puts water too: behind the shapes.</summary>
     public const float WaterDepth = 5f;
 
+    /// <summary>
+    /// A no-build zone marks an area without hiding what lies in it: it is drawn behind the
+    /// shapes and the end zone, over the water.
+    /// </summary>
+    public const float RedZoneDepth = 2f;
+
     /// <summary>The object builder's level objects that a level file may name, by their own template name.</summary>
     public static readonly IReadOnlyList<string> Wrapped =
     [
@@ -34,11 +40,18 @@ public static class LevelShapeTemplates
 
     internal static void Register()
     {
-        foreach (var name in Wrapped) Wrap(name, root => Settle(root, name == RectangleTemplates.WaterZone ? WaterDepth : 0f));
+        foreach (var name in Wrapped) Wrap(name, root => Settle(root, DepthOf(name)));
         // The end zone keeps its own depth; the level car its own size and depth.
         Wrap(LevelObjectTemplates.EndZone, root => root.AddComponent<LevelShapeSize>());
         Wrap(LevelObjectTemplates.LevelCar, _ => { });
     }
+
+    private static float DepthOf(string name) => name switch
+    {
+        RectangleTemplates.WaterZone => WaterDepth,
+        RectangleTemplates.RedZone => RedZoneDepth,
+        _ => 0f,
+    };
 
     private static void Wrap(string name, Action<GameObject> settle)
     {

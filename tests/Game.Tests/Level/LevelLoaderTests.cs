@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Templates;
 using Zembrolix.Game.Tests.Desktop;
 using Zembrolix.Game.Tests.Support;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
 namespace Zembrolix.Game.Tests.Level;
 
@@ -86,6 +87,7 @@ public sealed class LevelLoaderTests : GameStateReset
     [InlineData("StaticRectangle", 0f)]
     [InlineData("GreenSquare", 0f)]
     [InlineData("WaterZone", LevelShapeTemplates.WaterDepth)]
+    [InlineData("RedZone", LevelShapeTemplates.RedZoneDepth)]
     [InlineData("EndZone", 1f)]
     public void A_shape_whose_file_says_z_5_keeps_the_depth_of_its_template(string template, float templateDepth)
     {
@@ -96,6 +98,31 @@ public sealed class LevelLoaderTests : GameStateReset
 
         Assert.All(Placed(), go => Assert.Equal(templateDepth, go.Transform.Position.Z));
         Assert.Equal([new Vector2(2f, 3f), new Vector2(-2f, -3f)], Placed().Select(go => go.Transform.Position2D));
+    }
+
+    [Fact]
+    public void A_levels_own_beams_and_wheels_rest_unlit_at_their_depth_behind_the_players_parts_and_a_red_zone_behind_them()
+    {
+        WriteLevel(1, Shape("StaticRectangle", 0f, 0f, sx: 8f, sy: 1f), Shape("DynamicCircle", 6f, 0f, sx: 2f, sy: 2f), Shape("RedZone", 0f, 3f, sx: 6f, sy: 4f));
+        LevelLoader.LoadLevel(1);
+        _scene.Host.Step();
+        var beam = _scene.Host.World.FindObjectsOfType<RectController>().Single(r => r.GameObject.Name.EndsWith("StaticRectangle", StringComparison.Ordinal));
+        var zone = _scene.Host.World.FindObjectsOfType<RectController>().Single(r => r.GameObject.Name.EndsWith("RedZone", StringComparison.Ordinal));
+        var wheel = _scene.Host.World.FindObjectOfType<CircleController>()!;
+        var playersBeam = TemplateRegistry.Instantiate(RectangleTemplates.Beam)!.GetComponent<RectController>()!;
+        playersBeam.RectDeserialize(new RectSerialization { positionX = 0f, positionY = 0.5f, positionZ = -0.1f, scaleX = 3f, scaleY = 0.4f });
+        _scene.Host.Step(2);
+
+        Assert.IsType<RectUnselectedState>(beam.sm!.curState);
+        Assert.IsType<CircleUnselectedState>(wheel.sm!.curState);
+        Assert.All(new SpriteRenderer?[] { beam.BodySprite, zone.BodySprite, wheel.BodySprite }, sprite =>
+        {
+            Assert.Equal(0, sprite!.SortingOrder);
+            Assert.NotEqual(Color.Yellow, sprite.Color);
+        });
+        // The camera looks along +z: the nearer a sprite, the more negative its depth.
+        Assert.True(playersBeam.BodySprite!.Transform.Position.Z < beam.BodySprite!.Transform.Position.Z);
+        Assert.True(beam.BodySprite.Transform.Position.Z < zone.BodySprite!.Transform.Position.Z);
     }
 
     [Fact]
