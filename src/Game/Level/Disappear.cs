@@ -12,8 +12,12 @@ public sealed class Disappear : Component
     public const float MinDuration = 1f, MaxDuration = 1.5f;
     public const float EndScale = 0.1f;
 
-    /// <summary>Seeded, so a replayed level breaks and fades the same way.</summary>
-    private static readonly Random Chance = new(11);
+    private const int Seed = 11;
+
+    /// <summary>Seeded, and started again at every play, so a replayed level breaks and fades the same way.</summary>
+    private static Random Chance = new(Seed);
+
+    public static void RestartChance() => Chance = new Random(Seed);
 
     public float duration;
     /// <summary>Set once the fading has begun.</summary>

@@ -3,10 +3,12 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Platform;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Replays;
 using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
+
 
 namespace Zembrolix.Game.Level;
 
@@ -72,6 +74,9 @@ public sealed partial class GameController : Singleton<GameController>
     public void OnPlay(object? payload)
     {
         buildMode = false;
+        // Each run breaks orange shapes alike, so playing a machine again shows the same run.
+        PolygonSlicing.Restart();
+        Disappear.RestartChance();
         if (tutorialMode) return;
         var storage = SolutionStorage.instance;
         if (GameManager.curLevel >= 0 && !sandBoxMode && !customLevel) storage?.SaveLevel(GameManager.curLevel);

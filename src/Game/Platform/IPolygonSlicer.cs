@@ -22,4 +22,7 @@ public interface IPolygonSlicer
 public static class PolygonSlicing
 {
     public static IPolygonSlicer Slicer { get; set; } = new SpritePolygonSlicer();
+
+    /// <summary>Starts the game's slicer's chance over; a slicer put in its place keeps its own.</summary>
+    public static void Restart() => (Slicer as SpritePolygonSlicer)?.Restart();
 }

@@ -20,7 +20,10 @@ public sealed class SpritePolygonSlicer(int seed = 7) : IPolygonSlicer
     /// <summary>Slivers thinner than this area are dropped.</summary>
     private const float MinPieceArea = 1e-4f;
 
-    private readonly Random _random = new(seed);
+    private Random _random = new(seed);
+
+    /// <summary>Starts the jitter over, so the next breaks repeat the ones after the last restart.</summary>
+    public void Restart() => _random = new Random(seed);
 
     public IReadOnlyList<GameObject> Explode(int sliceLayer, Vector2 position)
     {

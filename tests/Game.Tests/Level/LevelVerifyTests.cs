@@ -26,6 +26,16 @@ public sealed class LevelVerifyTests : GameStateReset
     }
 
     [Fact]
+    public void An_orange_level_played_again_in_the_same_run_breaks_the_same_way_and_wins_at_the_same_moment()
+    {
+        var first = LevelVerifier.Check(16);
+        var again = LevelVerifier.Check(16);
+
+        Assert.True(first.Passed, LevelVerifyCommand.Line(first));
+        Assert.Equal(first.Seconds, again.Seconds);
+    }
+
+    [Fact]
     public void Verify_names_each_broken_level_and_fails_while_the_good_one_passes()
     {
         var shippedRoot = AssetStore.Root;
