@@ -105,7 +105,8 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
     /// <summary>
     /// The two bodies a bolt at <paramref name="point"/> would join: of every collider there,
     /// front-most first (figures before the background panel), the first two whose object
-    /// carries a bolt list. Icons and handles carry none and are passed over.
+    /// carries a bolt list. Icons and handles carry none and are passed over, and so is a
+    /// no-build zone: a part bolted to it would count as joined to it and so escape the zone.
     /// </summary>
     public (GameObject? from, GameObject? to) Probe(Vector2 point)
     {
@@ -113,7 +114,7 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
         foreach (var hit in PhysicsWorld.Of(World).OverlapPoint(point))
         {
             var go = hit.GameObject;
-            if (go.GetComponent<HingeManager>() is null || go == from) continue;
+            if (go.GetComponent<HingeManager>() is null || go.GetComponent<RedZone>() is not null || go == from) continue;
             if (from is null) from = go;
             else return (from, go);
         }

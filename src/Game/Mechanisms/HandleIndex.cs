@@ -6,7 +6,7 @@ namespace Zembrolix.Game.Mechanisms;
 /// <summary>
 /// The bodies of the scene's figures by record handle, as connectors read from the level text
 /// find their ends: the first figure in scene order with the handle wins, and a handle that
-/// names no figure (0 among them) stands for the world, the background panel.
+/// names no figure (0 among them) or a no-build zone stands for the world, the background panel.
 /// </summary>
 public sealed class HandleIndex
 {
@@ -17,8 +17,9 @@ public sealed class HandleIndex
     {
         _background = background;
         // Only positive handles are numbers a write gave out; −1 marks an object never numbered.
+        // A no-build zone is no end for a bolt, as when one is dropped on it: its handle means the world.
         foreach (var record in records)
-            if (record.handle > 0) _bodies.TryAdd(record.handle, record.body);
+            if (record.handle > 0 && record.body?.GetComponent<RedZone>() is null) _bodies.TryAdd(record.handle, record.body);
     }
 
     /// <summary>The figures of the loaded scenes as they stand now; figures already on their way out are left out.</summary>

@@ -132,6 +132,23 @@ public sealed class BoltDropTests : GameStateReset
     }
 
     [Fact]
+    public void A_bolt_on_a_beam_inside_a_no_build_zone_pins_it_to_the_world_not_to_the_zone_so_the_beam_stays_in_error()
+    {
+        var stage = new MechanismStage();
+        stage.Scene.Beam(new Vector2(0f, 0f), new Vector2(10f, 6f), template: RectangleTemplates.RedZone);
+        var beam = stage.Beam(new Vector2(0f, 0f), new Vector2(4f, 0.5f), z: -0.2f);
+
+        var bolt = stage.Drop(ConnectorTemplates.Bolt, Empty, new Vector2(-1.5f, 0f));
+        stage.Host.Step(2);
+
+        Assert.Same(beam.rect, bolt.connectedFrom);
+        Assert.Same(stage.Scene.Background, bolt.connectedTo);
+        Assert.True(beam.highlight!.errorState);
+        stage.Click(StartPlayButton.instance!);
+        Assert.True(StartPlayButton.instance!.isPlay, "play started with a beam in the no-build zone");
+    }
+
+    [Fact]
     public void Pressing_a_joined_bolt_picks_it_up_and_dropping_it_elsewhere_joins_the_bodies_there()
     {
         var stage = new MechanismStage();

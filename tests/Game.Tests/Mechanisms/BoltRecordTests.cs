@@ -60,6 +60,21 @@ public sealed class BoltRecordTests : GameStateReset
     }
 
     [Fact]
+    public void A_read_bolt_naming_a_no_build_zone_pins_its_beam_to_the_world_instead()
+    {
+        _stage.Scene.Builder.rRectangleByString(new LevelRecord(SerializebleType.rRectangle, 3,
+            new RectSerialization { positionX = 2f, positionY = 0f, scaleX = 6f, scaleY = 4f }), false);
+        _stage.Host.Step();
+
+        var bolt = Bolt(2, 3);
+        _stage.Host.Step();
+
+        Assert.Same(_right, bolt.connectedFrom);
+        Assert.Same(_stage.Scene.Background, bolt.connectedTo);
+        Assert.Equal(0, bolt.BoltSerialize().to);
+    }
+
+    [Fact]
     public void A_read_motor_shows_its_own_switch_off_and_follows_the_play_panel_into_play()
     {
         var motor = Bolt(2, 1, motorID: 3, motor: true);
