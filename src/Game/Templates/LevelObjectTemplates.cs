@@ -55,6 +55,21 @@ public static class LevelObjectTemplates
         EndGoal(root, EndZoneSize);
     }
 
+    /// <summary>
+    /// Draws a placed end zone at its own size, its dashes spaced and as thin as on any other
+    /// zone; stretching the template would stretch them too.
+    /// </summary>
+    internal static void ResizeEndZone(GameObject root, Vector2 size)
+    {
+        if (root.GetComponent<SpriteRenderer>() is { } area) area.Size = size;
+        foreach (var dash in root.Transform.Children.Select(c => c.GameObject).Where(c => c.Name == "dash").ToList())
+            EngineObject.DestroyImmediate(dash);
+        DashedBorder(root, size, TemplateLook.GoalOutline.WithAlpha(0.9f));
+        if (root.GetComponent<EndGameZone>() is not { } zone) return;
+        zone._triggerSize = size;
+        if (zone.effect?.GetComponent<SpriteRenderer>() is { } glow) glow.Size = size * 1.3f;
+    }
+
     /// <summary>Makes an area of <paramref name="size"/> the end zone the goal figure must reach, with its glow for the arrival.</summary>
     internal static EndGameZone EndGoal(GameObject area, Vector2 size)
     {

@@ -10,21 +10,20 @@ namespace Zembrolix.Game.Templates;
 /// frame: afterwards the shape is what the level editor makes for the same record (root scale
 /// 1, size in the figure), so its handles, collider, mass and outline all agree. The figure is
 /// laid out even at scale 1, as its template's unit size is new to its handles and mass. The end
-/// zone keeps a scale that turns its template's area into the file's size.
+/// zone is drawn again at the file's size.
 /// </summary>
 public sealed class LevelShapeSize : Component
 {
     /// <summary>
-    /// The end zone's area is set on wake, before the zone starts and takes its bounds; a level
-    /// places its shapes with their pose already set, so the scale is the file's here.
+    /// The end zone is drawn at its size on wake, before the zone starts and takes its bounds; a
+    /// level places its shapes with their pose already set, so the scale is the file's here.
     /// </summary>
     protected override void Awake()
     {
-        if (GetComponent<EndGameZone>() is not { } zone) return;
+        if (GetComponent<EndGameZone>() is null) return;
         var size = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
-        // The zone is drawn as a whole, so its scale stays; only the area the goal must reach is set.
-        Transform.LocalScale = new Vector3(size / zone._triggerSize, 1f);
-        zone._triggerSize = size;
+        Transform.LocalScale = Vector3.One;
+        LevelObjectTemplates.ResizeEndZone(GameObject, size);
     }
 
     /// <summary>Figures are laid out once every body under them is awake.</summary>

@@ -126,6 +126,26 @@ public sealed class LevelLoaderTests : GameStateReset
     }
 
     [Fact]
+    public void A_long_end_zone_is_drawn_at_its_size_with_dashes_as_thin_and_as_spaced_as_a_square_ones()
+    {
+        WriteLevel(1, Shape("EndZone", -8f, 0f, sx: 4f, sy: 4f), Shape("EndZone", 6f, 0f, sx: 12f, sy: 3f));
+        LevelLoader.LoadLevel(1);
+        _scene.Host.Step();
+        var zones = _scene.Host.World.FindObjectsOfType<EndGameZone>().OrderBy(z => z.Transform.Position.X).ToList();
+        List<SpriteRenderer> Dashes(EndGameZone zone) =>
+            zone.Transform.Children.Where(c => c.GameObject.Name == "dash").Select(c => c.GameObject.GetComponent<SpriteRenderer>()!).ToList();
+
+        var (square, wide) = (zones[0], zones[1]);
+        Assert.Equal(new Vector2(12f, 3f), wide.bounds.Size);
+        Assert.Equal(new Vector2(12f, 3f), wide.GetComponent<SpriteRenderer>()!.Size);
+        Assert.All(zones, z => Assert.Equal(Vector3.One, z.Transform.LossyScale));
+        var size = Dashes(square)[0].Size;
+        Assert.All(Dashes(wide), d => Assert.Equal(size, d.Size));
+        // The perimeter of 30 units against 16 holds about twice the dashes.
+        Assert.InRange(Dashes(wide).Count, Dashes(square).Count * 17 / 10, Dashes(square).Count * 21 / 10);
+    }
+
+    [Fact]
     public void The_files_rotation_turns_the_shape_and_its_scale_becomes_the_shapes_size_in_world_units()
     {
         WriteLevel(2, Shape("StaticRectangle", 0f, 0f, degrees: -12f, sx: 12f, sy: 0.6f), Shape("DynamicCircle", 8f, 0f, sx: 2f, sy: 2f),
