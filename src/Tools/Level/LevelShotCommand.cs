@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zembrolix.Engine.Assets;
-using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Imaging;
 
 namespace Zembrolix.Tools.Level;
@@ -49,12 +48,7 @@ public sealed class LevelShotCommand : IToolCommand
     {
         if (!scene.ClickPlay()) return false;
         var script = options.Bare ? PlayScript.Empty() : LevelVerifier.ReadScript(options.Level) ?? PlayScript.Empty();
-        var frames = (int)MathF.Ceiling(options.PlaySeconds / HeadlessHost.FrameSeconds);
-        for (var frame = 0; frame < frames; frame++)
-        {
-            script.RunUntil(frame * HeadlessHost.FrameSeconds, scene.Host.World);
-            scene.Host.Step();
-        }
+        LevelVerifier.Play(scene, script, options.PlaySeconds, () => false);
         return true;
     }
 

@@ -69,12 +69,18 @@ public static class LevelVerifier
     }
 
     /// <summary>The game time after play until the level was won, or null if it was not within the limit.</summary>
-    private static float? PlayUntilWon(HeadlessPlayScene scene, PlayScript script, float limit)
+    private static float? PlayUntilWon(HeadlessPlayScene scene, PlayScript script, float limit) => Play(scene, script, limit, () => scene.IsWon);
+
+    /// <summary>
+    /// Runs play frame by frame with the script for up to <paramref name="limit"/> seconds; the
+    /// game time at which <paramref name="done"/> first held, or null when it never did.
+    /// </summary>
+    public static float? Play(HeadlessPlayScene scene, PlayScript script, float limit, Func<bool> done)
     {
         var frames = (int)MathF.Ceiling(limit / HeadlessHost.FrameSeconds);
         for (var frame = 0; frame <= frames; frame++)
         {
-            if (scene.IsWon) return frame * HeadlessHost.FrameSeconds;
+            if (done()) return frame * HeadlessHost.FrameSeconds;
             script.RunUntil(frame * HeadlessHost.FrameSeconds, scene.Host.World);
             scene.Host.Step();
         }

@@ -16,6 +16,9 @@ public sealed class PackRulesDialogTests : GameStateReset
     [InlineData(4, 5001, true, null)]
     [InlineData(4, 5002, false, null)]
     [InlineData(1, 5001, false, null)]
+    [InlineData(1, 15, false, "LevelRuleWater")]
+    [InlineData(1, 14, false, null)]
+    [InlineData(2, 15, false, null)]
     public void The_rule_of_the_level_that_starts_is_shown_a_second_later_unless_the_hint_started_it(int pack, int level, bool byHint, string? rule)
     {
         (GameManager.curPack, GameManager.curLevel, GameManager.startByHint) = (pack, level, byHint);
@@ -30,7 +33,8 @@ public sealed class PackRulesDialogTests : GameStateReset
         Assert.Equal(rule is not null, dialog.IsShown);
         if (rule is null) return;
         Assert.Equal(LocalizationText.GetText(rule), rules.textMessage!.Text);
-        Assert.StartsWith("In this chapter", rules.textMessage.Text);
+        // The two level packs state a rule for the whole pack; chapter 1 explains one new thing.
+        Assert.StartsWith(pack > 1 ? "In this chapter" : "Water", rules.textMessage.Text);
         Assert.True(stage.IsOnScreen(dialog));
 
         stage.Click(dialog.GetComponentsInChildren<Button>().Single());
