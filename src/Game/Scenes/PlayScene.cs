@@ -56,6 +56,7 @@ public static partial class PlayScene
         new GameObject("Solution Storage").AddComponent<SolutionStorage>();
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.GameObject.AddComponent<SimulationPause>();
         controller.pauseDialog = PauseDialog(dialogs, controller);
         LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
         controller.ratingDialog = RatingDialog(dialogs, controller);
