@@ -104,7 +104,8 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
     public void MakeAsClone(GameObject go, GameObject clone)
     {
         if (go.GetComponent<SerializableObject>() is not { } record || clone.GetComponent<SerializableObject>() is not { } model) return;
-        if (record.type != model.type) return;
+        if (record.type != model.type || record.type is not (SerializebleType.circle or SerializebleType.dCircle or SerializebleType.oCircle
+            or SerializebleType.rectangle or SerializebleType.sRectangle or SerializebleType.dRectangle or SerializebleType.oRect)) return;
         go.GetComponent<FigureController>()?.MakeAsClone(clone);
     }
 
