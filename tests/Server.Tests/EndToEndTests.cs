@@ -53,4 +53,26 @@ public sealed class EndToEndTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task The_server_stops_cleanly_when_asked_and_keeps_what_it_had_stored()
+    {
+        var data = Directory.CreateTempSubdirectory("zembrolix-e2e-").FullName;
+        try
+        {
+            string secret, playerId;
+            await using (var first = await ServerProcess.StartAsync(data, null))
+            {
+                var player = (await (await first.Client.PostAsJsonAsync("/games/players", new { displayName = "Nick" })).Content.ReadFromJsonAsync<JsonObject>())!;
+                (playerId, secret) = ((string)player["playerId"]!, (string)player["secret"]!);
+                Assert.Equal(0, await first.StopAsync(TimeSpan.FromSeconds(30)));
+            }
+            await using var second = await ServerProcess.StartAsync(data, null);
+            Assert.Equal(HttpStatusCode.OK, (await second.Client.PostAsJsonAsync("/games/sessions", new { playerId, secret })).StatusCode);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
