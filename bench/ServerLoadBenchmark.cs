@@ -6,6 +6,7 @@ using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json.Nodes;
 using Npgsql;
+using Zembrolix.Server;
 using Zembrolix.Server.Storage;
 using Zembrolix.Server.Tree;
 
@@ -65,11 +66,11 @@ internal static class ServerLoadBenchmark
     {
         var data = Directory.CreateTempSubdirectory("zembrolix-load-").FullName;
         var postgres = postgresCluster is null ? null : await NewDatabaseAsync(postgresCluster);
-        var servers = new List<ServerProcessHost>();
+        var servers = new List<LocalInstance>();
         try
         {
             await SeedAsync(postgres is null ? new SqliteServerDatabase(data) : new PostgresServerDatabase(postgres));
-            for (var i = 0; i < instances; i++) servers.Add(await ServerProcessHost.StartAsync(data, postgres));
+            for (var i = 0; i < instances; i++) servers.Add(await LocalInstance.StartAsync(data, postgres, logRequests: false));
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Pagers + Publishers, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
             using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(10) };
             var tokens = await AccountsAsync(http, servers[0].Address);

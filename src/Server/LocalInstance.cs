@@ -1,61 +1,59 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Zembrolix.Server.Tests.Support;
+namespace Zembrolix.Server;
 
 /// <summary>
-/// The server as its own process on a real Kestrel port on 127.0.0.1, started as players' hosts
-/// start it, and killed without warning when a test needs a crash.
+/// This server started as a process of its own on a free loopback port, as a host starts it, for
+/// the end-to-end tests and the load benchmark (which runs it beside itself, once or twice).
 /// </summary>
-public sealed class ServerProcess : IAsyncDisposable
+public sealed class LocalInstance : IAsyncDisposable
 {
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private readonly Process _process;
-    public HttpClient Client { get; }
-    public int Port { get; }
+    public Uri Address { get; }
 
-    private ServerProcess(Process process, int port)
+    private LocalInstance(Process process, Uri address)
     {
         _process = process;
-        Port = port;
-        Client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}"), Timeout = TimeSpan.FromSeconds(30) };
+        Address = address;
     }
 
-    public static async Task<ServerProcess> StartAsync(string dataDirectory, string? postgres)
+    /// <summary>Starts the server next to this assembly on <paramref name="dataDirectory"/> (and PostgreSQL when given) and waits until it answers /health.</summary>
+    public static async Task<LocalInstance> StartAsync(string dataDirectory, string? postgres, bool logRequests = true)
     {
-        var port = FreePort();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var port = FreeLoopbackPort();
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = AppContext.BaseDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Zembrolix.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data-dir", dataDirectory })
             start.ArgumentList.Add(argument);
         start.Environment.Remove(ServerOptions.PostgresVariable);
         if (postgres is not null) start.Environment[ServerOptions.PostgresVariable] = postgres;
+        if (!logRequests) start.Environment["Logging__LogLevel__Default"] = "Warning";
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        var server = new ServerProcess(process, port);
+        var instance = new LocalInstance(process, new Uri($"http://127.0.0.1:{port}"));
+        using var probe = new HttpClient { BaseAddress = instance.Address, Timeout = TimeSpan.FromSeconds(5) };
         var watch = Stopwatch.StartNew();
-        while (true)
+        while (!process.HasExited && watch.Elapsed < StartLimit)
         {
-            if (process.HasExited) throw new InvalidOperationException($"The server exited with {process.ExitCode} before it answered");
             try
             {
-                if ((await server.Client.GetAsync("/health")).StatusCode == HttpStatusCode.OK) return server;
+                if ((await probe.GetAsync("/health")).StatusCode == HttpStatusCode.OK) return instance;
             }
-            catch (HttpRequestException)
+            catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException)
             {
             }
-            if (watch.Elapsed > StartLimit) throw new TimeoutException("The server did not answer /health in time");
             await Task.Delay(100);
         }
+        var exited = process.HasExited ? $"exited with {process.ExitCode}" : $"did not answer /health within {StartLimit.TotalSeconds} s";
+        await instance.DisposeAsync();
+        throw new InvalidOperationException($"The server {exited}");
     }
 
     /// <summary>Ends the process at once, as a crash or a power cut would.</summary>
@@ -68,7 +66,7 @@ public sealed class ServerProcess : IAsyncDisposable
     /// <summary>Asks the process to stop as a service manager does (SIGTERM); its exit code, or null when it did not end in time.</summary>
     public async Task<int?> StopAsync(TimeSpan limit)
     {
-        using (var signal = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        using (var signal = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]))
             await signal.WaitForExitAsync();
         using var timeout = new CancellationTokenSource(limit);
         try
@@ -82,7 +80,7 @@ public sealed class ServerProcess : IAsyncDisposable
         }
     }
 
-    private static int FreePort()
+    public static int FreeLoopbackPort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -91,7 +89,6 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Client.Dispose();
         await KillAsync();
         _process.Dispose();
     }
