@@ -101,7 +101,7 @@ public sealed class GameLevel
         {
             var shape = shapes[i];
             if (LevelInputLimits.IsSane(shape.position) && LevelInputLimits.IsSane(shape.rotation) && LevelInputLimits.IsSane(shape.scale)) sane.Add(shape);
-            else Log.Warning($"Level asset '{source}': shape {i} ({shape.templatePath}) has a position, turn or size that is not a finite number within the world; it is left out");
+            else Log.Warning($"Level asset '{source}': shape {i + 1} ({shape.templatePath}) has a position, turn or size that is not a finite number within the world; it is left out");
         }
         return sane.Count == shapes.Length ? shapes : [.. sane];
     }

@@ -103,7 +103,7 @@ public sealed class LevelInputLimitsTests : GameStateReset
 
         Assert.Equal(level.levelShapes.Length - 1, read.levelShapes.Length);
         Assert.All(read.levelShapes, s => Assert.True(LevelInputLimits.IsSane(s.position)));
-        Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("broken level 3") && w.Message.Contains("shape 0"));
+        Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("broken level 3") && w.Message.Contains("shape 1 ("));
     }
 
     [Fact]
