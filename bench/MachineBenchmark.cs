@@ -26,8 +26,10 @@ internal static class MachineBenchmark
     private const int Level = 7;
     private const int SettlingFrames = 30;
     private const int Frames = 300;
-    private const int Steps = 150;
+    /// <summary>The fixed steps the measured frames hold, so both cover the same part of the play.</summary>
+    private const int Steps = (int)(Frames * HeadlessHost.FrameSeconds / 0.02f);
     private static readonly int[] Sizes = [250, 500, 1000, 2000];
+    private static AllocationSampler? _sampler;
 
     private sealed record Result(int Parts, double FrameMedian, double FrameP95, double BytesPerFrame, int Gen0,
         double GameStep, double RawStep, double BareStep)
@@ -40,30 +42,56 @@ internal static class MachineBenchmark
     {
         if (args.Length < 2 || !int.TryParse(args[1], out var parts) || parts < 5)
         {
-            Console.Error.WriteLine("usage: bench machine N   (N parts, at least 5)");
+            Console.Error.WriteLine("usage: bench machine N [--alloc]   (N parts, at least 5; --alloc names the types allocated in play)");
             return 1;
         }
-        var r = InScene(() => Play(parts));
+        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
+        _sampler = sampler;
+        var r = InScene(() =>
+        {
+            WarmUp(parts);
+            return Play(parts);
+        });
         Console.WriteLine($"machine of {r.Parts} parts, {Frames} frames in play after {SettlingFrames}:");
         Console.WriteLine($"  frame median {r.FrameMedian:F2} ms, p95 {r.FrameP95:F2} ms (goal p95 <= {(parts > 1000 ? 16 : 8)} ms)");
         Console.WriteLine($"  allocated {r.BytesPerFrame / 1024:F1} KB a frame, {r.Gen0} gen0 collections (goal <= 8 KB)");
         Console.WriteLine($"  physics step: game {r.GameStep:F3} ms, raw exact copy {r.RawStep:F3} ms, raw copy without triggers {r.BareStep:F3} ms (medians of {Steps}, interleaved)");
         Console.WriteLine($"  game / raw exact copy {r.RawRatio:F2} (goal <= 1.10), game / raw without triggers {r.BareRatio:F2} (goal <= 1.3)");
+        if (sampler is not null)
+            foreach (var (type, bytes) in sampler.Top(12)) Console.WriteLine($"  allocated in play: {bytes / 1024,8} KB of {type}");
         return 0;
     }
 
     public static int Scaling()
     {
-        var results = InScene(() => Sizes.Select(Play).ToList());
-        Console.WriteLine($"parts | frame median ms | frame p95 ms | KB/frame | gen0 | step ms | us/part/step | vs {Sizes[0]} | game/raw | game/no-triggers");
+        var results = InScene(() =>
+        {
+            WarmUp(1000);
+            return Sizes.Select(Play).ToList();
+        });
+        Console.WriteLine($"parts | frame median ms | frame p95 ms | KB/frame | gen0 | step ms | us/part/step | vs {Sizes[0]} | raw us/part/step | raw vs {Sizes[0]} | game/raw | game/no-triggers");
         foreach (var r in results)
         {
             var perPart = r.GameStep * 1000 / r.Parts;
             var growth = perPart / (results[0].GameStep * 1000 / results[0].Parts);
-            Console.WriteLine($"{r.Parts,5} | {r.FrameMedian,15:F2} | {r.FrameP95,12:F2} | {r.BytesPerFrame / 1024,8:F1} | {r.Gen0,4} | {r.GameStep,7:F3} | {perPart,12:F3} | {growth,6:F2}x | {r.RawRatio,8:F2} | {r.BareRatio,16:F2}");
+            var rawPerPart = r.RawStep * 1000 / r.Parts;
+            var rawGrowth = rawPerPart / (results[0].RawStep * 1000 / results[0].Parts);
+            Console.WriteLine($"{r.Parts,5} | {r.FrameMedian,15:F2} | {r.FrameP95,12:F2} | {r.BytesPerFrame / 1024,8:F1} | {r.Gen0,4} | {r.GameStep,7:F3} | {perPart,12:F3} | {growth,6:F2}x | {rawPerPart,16:F3} | {rawGrowth,9:F2}x | {r.RawRatio,8:F2} | {r.BareRatio,16:F2}");
         }
         Console.WriteLine("(goals: growth of the cost per part per step <= 1.3x from 250 to 2000; p95 <= 16 ms at 2000)");
         return 0;
+    }
+
+    /// <summary>
+    /// One untimed play first: the runtime compiles hot code twice, quickly first and well once
+    /// it has run a while, and a cold first play would measure the quick code. (A player's first
+    /// seconds of a process are the cold start, measured by the level load benchmarks.)
+    /// </summary>
+    private static void WarmUp(int parts)
+    {
+        var host = Played(parts);
+        host.Step(Frames);
+        Thread.Sleep(500);
     }
 
     /// <summary>Runs the plays with a level copy holding the benchmark's floor and a settings store of their own.</summary>
@@ -85,7 +113,35 @@ internal static class MachineBenchmark
         }
     }
 
+    /// <summary>
+    /// Plays the machine twice from the same start, which the simulation repeats exactly: once
+    /// for the frames, once for the physics steps, so both are measured over the same part of
+    /// the play (the heap falling and settling).
+    /// </summary>
     private static Result Play(int parts)
+    {
+        var host = Played(parts);
+        var times = new double[Frames];
+        var gen0 = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _sampler?.Start();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        _sampler?.Stop();
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        gen0 = GC.CollectionCount(0) - gen0;
+        Array.Sort(times);
+
+        var (game, raw, bare) = Steps3(PhysicsWorld.Of(Played(parts).World));
+        return new Result(parts, times[Frames / 2], times[(int)(Frames * 0.95)], bytes, gen0, game, raw, bare);
+    }
+
+    /// <summary>The play scene with the machine built from its text, play pressed through the button, a few frames run.</summary>
+    private static HeadlessHost Played(int parts)
     {
         EventManager.subscribers = null;
         GameManager.RestoreStartValues();
@@ -106,29 +162,16 @@ internal static class MachineBenchmark
         if (button.isPlay) throw new InvalidOperationException("the play button refused the machine: " + string.Join("; ",
             host.World.FindObjectsOfType<Highlight>().Where(h => h.errorState).Take(5).Select(h => $"{h.GameObject.Name} at {h.Transform.Position2D} ({h.errorMessage})")));
         host.Step(SettlingFrames);
-
-        var times = new double[Frames];
-        var gen0 = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        gen0 = GC.CollectionCount(0) - gen0;
-        Array.Sort(times);
-
-        var (game, raw, bare) = Steps3(PhysicsWorld.Of(host.World));
-        return new Result(parts, times[Frames / 2], times[(int)(Frames * 0.95)], bytes, gen0, game, raw, bare);
+        return host;
     }
 
     /// <summary>The game's step and the library's steps of the two copies, in rotating order, one step each at a time.</summary>
     private static (double Game, double Raw, double Bare) Steps3(PhysicsWorld physics)
     {
-        var raw = PhysicsBenchmark.RawStep(RawWorldCopy.Of(physics.Aether, withTriggers: true));
-        var bare = PhysicsBenchmark.RawStep(RawWorldCopy.Of(physics.Aether, withTriggers: false));
+        var rawCopy = RawWorldCopy.Of(physics.Aether, withTriggers: true);
+        var bareCopy = RawWorldCopy.Of(physics.Aether, withTriggers: false);
+        var raw = PhysicsBenchmark.RawStep(rawCopy.World);
+        var bare = PhysicsBenchmark.RawStep(bareCopy.World);
         Action game = () => physics.Step(0.02f);
         Action[] steps = [game, raw, bare];
         var times = new double[3][];
@@ -137,6 +180,9 @@ internal static class MachineBenchmark
             for (var k = 0; k < 3; k++)
             {
                 var which = (i + k) % 3;
+                // The copies solve continuously the bodies the game chose for this step (untimed).
+                if (which == 1) rawCopy.FollowContinuousChoice();
+                if (which == 2) bareCopy.FollowContinuousChoice();
                 var start = Stopwatch.GetTimestamp();
                 steps[which]();
                 times[which][i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

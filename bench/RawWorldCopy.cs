@@ -12,11 +12,32 @@ namespace Zembrolix.Bench;
 /// world of the physics library alone, with no handlers: what the same step costs without the
 /// game around it. Without triggers, the copy also leaves out every sensor shape.
 /// </summary>
-internal static class RawWorldCopy
+internal sealed class RawWorldCopy
 {
-    public static AWorld Of(AWorld source, bool withTriggers)
+    private readonly List<(ABody Source, ABody Copy)> _pairs = [];
+
+    private RawWorldCopy(AWorld world) => World = world;
+
+    public AWorld World { get; }
+
+    /// <summary>
+    /// The game chooses before each step which bodies get the continuous solve; the copy takes
+    /// the same choice, as the game made it for the step it took last (the copies step in turn
+    /// with it, so they stand at the same point of the play).
+    /// </summary>
+    public void FollowContinuousChoice()
+    {
+        foreach (var (source, copy) in _pairs)
+        {
+            copy.IsBullet = source.IsBullet;
+            copy.IgnoreCCD = source.IgnoreCCD;
+        }
+    }
+
+    public static RawWorldCopy Of(AWorld source, bool withTriggers)
     {
         var copy = new AWorld(source.Gravity);
+        var result = new RawWorldCopy(copy);
         var bodies = new Dictionary<ABody, ABody>();
         foreach (var b in source.BodyList)
         {
@@ -40,10 +61,11 @@ internal static class RawWorldCopy
             }
             c.Awake = b.Awake;
             bodies[b] = c;
+            result._pairs.Add((b, c));
         }
         foreach (var j in source.JointList)
             if (Copy(j, bodies) is { } joint) copy.Add(joint);
-        return copy;
+        return result;
     }
 
     private static void Copy(AFixture f, ABody to)
