@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
+using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -89,6 +90,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
