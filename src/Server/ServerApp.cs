@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Zembrolix.Server.Accounts;
 using Zembrolix.Server.Http;
+using Zembrolix.Server.Replays;
+using Zembrolix.Server.Saves;
 using Zembrolix.Server.Storage;
 using Zembrolix.Server.Tree;
 
@@ -37,6 +39,9 @@ public static class ServerApp
         app.MapGet("/health", Health);
         AuthEndpoints.Map(app);
         TreeEndpoints.Map(app);
+        SaveEndpoints.Map(app);
+        ReplayEndpoints.Map(app);
+        LevelFileEndpoints.Map(app);
         return app;
     }
 
@@ -52,6 +57,9 @@ public static class ServerApp
         services.AddSingleton(provider => new SignInLimiter(database, options.SignInLimits, provider.GetRequiredService<TimeProvider>()));
         services.AddSingleton<AccountStore>();
         services.AddSingleton<JsonTreeStore>();
+        services.AddSingleton<SaveStore>();
+        services.AddSingleton<IFileStore>(new DirectoryFileStore(Path.Combine(options.DataDirectory, "files")));
+        services.AddSingleton<ReplayStore>();
         services.AddSingleton(AccessRules.Load(Path.Combine(AppContext.BaseDirectory, RulesFile)));
     }
 

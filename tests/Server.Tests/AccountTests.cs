@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 using Zembrolix.Server.Accounts;
 using Zembrolix.Server.Tests.Support;
 
@@ -121,5 +122,20 @@ public sealed class AccountTests
 
         clock.Now += TimeSpan.FromHours(1) + TimeSpan.FromSeconds(2);
         Assert.Null(tokens.Read(token));
+    }
+
+    [Fact]
+    public async Task Requests_are_logged_without_passwords_or_tokens()
+    {
+        var log = new CapturedLog();
+        await using var server = await TestServerHost.StartAsync(configure: builder => builder.Logging.AddProvider(log));
+        var (uid, token) = await server.NewAccountAsync("ada@example.test", "hunter2-secret");
+        await server.Client.PostAsJsonAsync("/auth/sessions", new { email = "ada@example.test", password = "hunter2-secret" });
+        await server.Client.PostAsJsonAsync("/auth/sessions", new { email = "ada@example.test", password = "wrong-secret" });
+        await server.PutJsonAsync($"/db/LevelsForReview1/{uid}_-1/Name.json", "\"Bridge\"", token);
+
+        Assert.Contains(log.Lines, line => line.Contains("PUT /db/LevelsForReview1/") && line.Contains("200"));
+        Assert.Contains(log.Lines, line => line.Contains("POST /auth/sessions 401"));
+        Assert.DoesNotContain(log.Lines, line => line.Contains("hunter2-secret") || line.Contains("wrong-secret") || line.Contains(token[3..20]));
     }
 }

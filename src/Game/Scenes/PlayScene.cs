@@ -61,6 +61,7 @@ public static partial class PlayScene
         new GameObject("Solution Storage").AddComponent<SolutionStorage>();
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.GameObject.AddComponent<SimulationPause>();
         controller.tutorialMode = tutorialMode;
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);

@@ -30,7 +30,7 @@ public sealed class TestServerHost : IAsyncDisposable
     public T Service<T>() where T : notnull => App.Services.GetRequiredService<T>();
 
     public static async Task<TestServerHost> StartAsync(string backend = Backends.Sqlite, Func<ServerOptions, ServerOptions>? adjust = null,
-        TimeProvider? clock = null, string? dataDirectory = null, string? postgres = null)
+        TimeProvider? clock = null, string? dataDirectory = null, string? postgres = null, Action<WebApplicationBuilder>? configure = null)
     {
         dataDirectory ??= Directory.CreateTempSubdirectory("zembrolix-server-").FullName;
         if (backend == Backends.Postgres) postgres ??= await Backends.NewPostgresDatabaseAsync();
@@ -42,6 +42,7 @@ public sealed class TestServerHost : IAsyncDisposable
         {
             builder.WebHost.UseTestServer();
             if (clock is not null) builder.Services.AddSingleton(clock);
+            configure?.Invoke(builder);
         });
         await app.StartAsync();
         return new TestServerHost(app, dataDirectory, postgres);
