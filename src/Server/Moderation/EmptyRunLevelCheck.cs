@@ -7,9 +7,8 @@ namespace Zembrolix.Server.Moderation;
 
 /// <summary>
 /// The level text must read completely with the game's reader, hold a goal figure and an end
-/// zone, and not be won
-/// by an empty construction: the level is opened in the real play scene without a window as a
-/// community level and the level lint's empty play runs on it (play pressed with nothing built,
+/// zone, and not be won by an empty construction: the level is opened in the real play scene
+/// without a window as a community level and the level lint's empty play runs on it (play pressed with nothing built,
 /// until it is won, every body rests, or the lint's time is up).
 /// </summary>
 public sealed class EmptyRunLevelCheck : ILevelCheck
