@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
+using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -101,6 +102,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
@@ -113,8 +115,8 @@ public static partial class PlayScene
     }
 
     /// <summary>
-    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
-    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// The level's backdrop: behind everything, on the non-collider layer as a query-only trigger,
+    /// so it answers presses and anchors bolts to the world, but no part over it is in error.
     /// </summary>
     private static GameObject Background()
     {
@@ -123,6 +125,8 @@ public static partial class PlayScene
         var area = back.AddComponent<BoxCollider>();
         area.Size = BackgroundSize;
         area.IsTrigger = true;
+        // It lies under every body: as a trigger in the simulation it would touch each of them.
+        area.QueryOnly = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
         // A bolt joins two bodies that can be highlighted: with one the background is the world.
