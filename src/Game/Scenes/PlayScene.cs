@@ -89,6 +89,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        GroupButton.Create(parts.Screen.RectTransform);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
