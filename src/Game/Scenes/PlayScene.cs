@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
+using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -60,6 +61,7 @@ public static partial class PlayScene
         new GameObject("Solution Storage").AddComponent<SolutionStorage>();
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.GameObject.AddComponent<SimulationPause>();
         controller.tutorialMode = tutorialMode;
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
@@ -90,6 +92,7 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
+        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
@@ -102,8 +105,8 @@ public static partial class PlayScene
     }
 
     /// <summary>
-    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
-    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// The level's backdrop: behind everything, on the non-collider layer as a query-only trigger,
+    /// so it answers presses and anchors bolts to the world, but no part over it is in error.
     /// </summary>
     private static GameObject Background()
     {
@@ -112,6 +115,8 @@ public static partial class PlayScene
         var area = back.AddComponent<BoxCollider>();
         area.Size = BackgroundSize;
         area.IsTrigger = true;
+        // It lies under every body: as a trigger in the simulation it would touch each of them.
+        area.QueryOnly = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
         // A bolt joins two bodies that can be highlighted: with one the background is the world.
