@@ -71,8 +71,8 @@ public static partial class PlayScene
 
     /// <summary>
     /// The pieces other parts of the game build with their own factories: the build toolbar on
-    /// the side the player chose, the play and stop button, the play panel, the trash and the
-    /// undo and redo buttons. Each joins here with one line calling its factory with the parts.
+    /// the side the player chose, the play and stop button, the play panel, the trash, the
+    /// undo and redo buttons and the recording controls. Each joins here with one line calling its factory with the parts.
     /// </summary>
     private static void AddPlayControls(PlaySceneParts parts)
     {
@@ -81,6 +81,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
