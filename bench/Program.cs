@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "bus":
         BusBenchmark.Run();
         return 0;
+    case "recording":
+        RecordingBenchmark.Run();
+        return 0;
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
@@ -40,6 +43,6 @@ switch (args.FirstOrDefault())
         UndoBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, recording, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, ui, undo");
         return 1;
 }

@@ -5,6 +5,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Timing;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Platform;
+using Zembrolix.Game.UI;
 using Image = Zembrolix.Engine.UI.Image;
 
 namespace Zembrolix.Game.Replays;
@@ -49,14 +50,14 @@ public sealed class GameVideoPlayer : Component
         playerPause?.SetIsOnWithoutNotify(true);
         if (player is null)
         {
-            SetStatus("This computer cannot play videos");
+            SetStatus(LocalizationText.GetText("This computer cannot play videos"));
             return;
         }
         _ended = false;
         _shown = null;
         player.Source = videoPath;
         player.Prepare();
-        SetStatus("Loading the video…");
+        SetStatus(LocalizationText.GetText("Loading the video…"));
         StopAllRoutines();
         StartRoutine(WaitUntilPrepared());
     }
@@ -113,7 +114,7 @@ public sealed class GameVideoPlayer : Component
         if (player?.Error is { } error)
         {
             Log.Warning($"The video {path} cannot be played: {error}");
-            SetStatus("This video cannot be played");
+            SetStatus(LocalizationText.GetText("This video cannot be played"));
             yield break;
         }
         SetStatus("");

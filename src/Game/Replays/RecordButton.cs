@@ -1,6 +1,7 @@
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Replays;
 
@@ -93,7 +94,9 @@ public sealed class RecordButton : Singleton<RecordButton>
         var usable = manager is { isAvailable: true };
         interactable = usable;
         if (note is null) return;
-        note.Text = usable ? "" : manager?.statusMessage ?? "";
+        // The recorder's reason is itself a key of the text table, so it reads in the player's language.
+        var reason = manager?.statusMessage ?? "";
+        note.Text = usable ? "" : LocalizationText.GetText(reason) is { Length: > 0 } localised ? localised : reason;
         note.GameObject.SetActive(!usable);
     }
 

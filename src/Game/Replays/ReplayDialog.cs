@@ -12,9 +12,6 @@ namespace Zembrolix.Game.Replays;
 /// </summary>
 public sealed class ReplayDialog : Singleton<ReplayDialog>
 {
-    public const string SavingText = "Saving the video…";
-    public const string FailedText = "The video could not be saved";
-    public const string WatchText = "Watch";
 
     public Label? fileName;
     public Dialog? dialog;
@@ -73,6 +70,8 @@ public sealed class ReplayDialog : Singleton<ReplayDialog>
         if (watchButton is not null) watchButton.Interactable = ready;
         if (messageText is null) return;
         messageText.GameObject.SetActive(!ready);
-        messageText.Text = manager is not null && manager.HasOrWillHaveRecord() ? SavingText : FailedText;
+        messageText.Text = manager is not null && manager.HasOrWillHaveRecord()
+            ? LocalizationText.GetText("Saving the video…")
+            : LocalizationText.GetText("The video could not be saved");
     }
 }

@@ -72,11 +72,11 @@ public static class ReplayFactory
         var replay = dialog.GameObject.AddComponent<ReplayDialog>();
         replay.dialog = dialog;
         replay.fileName = DialogFactory.AddText(dialog, "", theme, name: "Replay Title");
-        var saving = UiFactory.CreateLabel(dialog, ReplayDialog.SavingText, new Vector2(800f, 50f), theme, fontSize: 28f, name: "Replay Message");
+        var saving = UiFactory.CreateLabel(dialog, "", new Vector2(800f, 50f), theme, fontSize: 28f, name: "Replay Message");
         saving.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
         replay.messageText = saving;
-        replay.watchButton = DialogFactory.AddButton(dialog, ReplayDialog.WatchText, replay.OnCommonShare, -180f, 320f, theme);
-        Localize.Attach(replay.watchButton.GetComponentInChildren<Label>()!, ReplayDialog.WatchText);
+        replay.watchButton = DialogFactory.AddButton(dialog, "Watch", replay.OnCommonShare, -180f, 320f, theme);
+        Localize.Attach(replay.watchButton.GetComponentInChildren<Label>()!, "Watch");
         var close = DialogFactory.AddButton(dialog, "Close", replay.OnExit, 180f, 320f, theme);
         Localize.Attach(close.GetComponentInChildren<Label>()!, "Close");
     }
