@@ -18,6 +18,9 @@ namespace Zembrolix.Desktop;
 /// <summary>Opens the window, plugs the Raylib backend into a world and runs it in the mode the options ask for.</summary>
 internal static class DesktopHost
 {
+    /// <summary>The exit code of a copy that found its data folder in use by another.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public static int Run(DesktopOptions options)
     {
         var scenes = SceneCatalog.Names();
@@ -35,6 +38,12 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var heldBy);
+        if (folderLock is null)
+        {
+            AlreadyRunningNotice.Show(dataFolder, heldBy);
+            return AlreadyRunningExitCode;
+        }
         using var settings = SettingsStore.Open(dataFolder);
         Settings.Store = settings;
         // The smoke run always uses the default size, so its screenshots compare across runs.
@@ -58,6 +67,9 @@ internal static class DesktopHost
 
         if (options.IsSmokeRun) return SmokeRun.Run(world, window, world.FrameCapture, options.SmokeFrames, options.ShotsDir!);
 
+        // A polite stop (SIGTERM, Ctrl+C, a closing session) ends the loop like the window's
+        // close button, so the settings are written before the process goes.
+        using var stopSignals = StopSignals.Register(world.RequestQuit);
         world.Scenes.LoadSceneNow(firstScene);
         if (options.TimeStartup)
         {

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Zembrolix.Engine.Diagnostics;
 
 namespace Zembrolix.Engine.Storage;
 
@@ -23,6 +24,11 @@ internal sealed class SettingsDatabase : IDisposable
     // a longer wait means something is stuck, and the game should not hang on it.
     private const int LockWaitSeconds = 2;
 
+    /// <summary>Log pages after which a commit folds the log into the file.</summary>
+    internal const int WalCheckpointPages = 16;
+    /// <summary>What a log file is cut back to after it was folded in.</summary>
+    internal const int WalSizeLimitBytes = 256 * 1024;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -43,7 +49,7 @@ internal sealed class SettingsDatabase : IDisposable
     /// Opens (or creates) the file and reads all values. Throws <see cref="SqliteException"/>
     /// or <see cref="SettingsFileDamagedException"/> when the file cannot be used.
     /// </summary>
-    public static SettingsDatabase Open(string path, out Dictionary<string, object> values)
+    public static SettingsDatabase Open(string path, out Dictionary<string, object> values, out List<string> skipped)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -66,15 +72,24 @@ internal sealed class SettingsDatabase : IDisposable
             if (check != "ok") throw new SettingsFileDamagedException($"integrity check says '{check}'");
             var isNew = !HasTables(connection);
             if (!isNew) CheckSchema(connection);
-            values = isNew ? new Dictionary<string, object>(StringComparer.Ordinal) : LoadValues(connection);
+            skipped = [];
+            values = isNew ? new Dictionary<string, object>(StringComparer.Ordinal) : LoadValues(connection, skipped);
 
             // Pages of 16 KB hold several 2 KB strings each, where 4 KB pages hold one and stay
             // half empty, which doubled what a large flush writes. A page size is chosen once,
             // before the first write, so an existing file keeps its own.
             if (isNew) Scalar(connection, "PRAGMA page_size = 16384");
+            // A file the process may not write opens read-only without a word; it is sound, but
+            // the store cannot keep the player's changes in it.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SettingsFileUnwritableException("the file is read-only");
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!"wal".Equals(mode as string, StringComparison.OrdinalIgnoreCase))
-                throw new SettingsFileDamagedException($"journal mode stays '{mode}' instead of WAL");
+                throw new SettingsFileUnwritableException($"its journal mode stays '{mode}' instead of WAL");
+            // SQLite folds the log back into the file once it passes this many pages, and cuts
+            // the log file down to the limit afterwards, so the log stays small between runs.
+            Scalar(connection, $"PRAGMA wal_autocheckpoint = {WalCheckpointPages}");
+            Scalar(connection, $"PRAGMA journal_size_limit = {WalSizeLimitBytes}");
             // FULL makes a flushed write survive a power cut, not only a crash of the game;
             // a flush is one transaction, so that costs one disk sync per flush.
             Scalar(connection, "PRAGMA synchronous = FULL");
@@ -86,6 +101,44 @@ internal sealed class SettingsDatabase : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The values of a file that cannot be written (read-only, on a full disk), read without
+    /// changing it; null when even that fails.
+    /// </summary>
+    public static Dictionary<string, object>? TryReadOnly(string path, List<string> skipped) =>
+        TryRead(path, path, skipped)
+        // Where even the log's index cannot be made (a full disk), the file is read as it lies,
+        // which sees everything a clean shutdown left in it.
+        ?? TryRead(path, new Uri(path).AbsoluteUri + "?immutable=1", skipped);
+
+    private static Dictionary<string, object>? TryRead(string path, string dataSource, List<string> skipped)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        }.ToString();
+        var rows = new List<string>();
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            SetCheckpointOnClose(connection, false);
+            if (!HasTables(connection)) return new Dictionary<string, object>(StringComparer.Ordinal);
+            CheckSchema(connection);
+            var values = LoadValues(connection, rows);
+            skipped.AddRange(rows);
+            return values;
+        }
+        catch (Exception e) when (e is SqliteException or SettingsFileDamagedException)
+        {
+            Log.Info($"Settings file '{path}' could not be read as {dataSource}: {e.Message}");
+            return null;
         }
     }
 
@@ -138,7 +191,8 @@ internal sealed class SettingsDatabase : IDisposable
                 columns.Count == 0 ? "it has no settings table" : $"the settings table has columns {found}");
     }
 
-    private static Dictionary<string, object> LoadValues(SqliteConnection connection)
+    /// <summary>Every well-formed row; a row that is not (a key that is no text, a value of another type) is left where it is and described in <paramref name="skipped"/>.</summary>
+    private static Dictionary<string, object> LoadValues(SqliteConnection connection, List<string> skipped)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM settings";
@@ -147,18 +201,25 @@ internal sealed class SettingsDatabase : IDisposable
         while (reader.Read())
         {
             var (key, type, value) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
-            if (key is not string name) throw new SettingsFileDamagedException($"a row has the key {Describe(key)}");
-            values[name] = (type, value) switch
+            if (key is not string name)
+            {
+                skipped.Add($"a row has the key {Describe(key)}");
+                continue;
+            }
+            object? read = (type, value) switch
             {
                 (IntType, long n) when n is >= int.MinValue and <= int.MaxValue => (int)n,
                 (FloatType, double d) => (float)d,
                 (StringType, string s) => s,
-                _ => throw new SettingsFileDamagedException(
-                    $"'{name}' has type {Describe(type)} with the value {Describe(value)}"),
+                _ => null,
             };
+            if (read is null) skipped.Add($"'{ReasonLength(name)}' has type {Describe(type)} with the value {Describe(value)}");
+            else values[name] = read;
         }
         return values;
     }
+
+    private static string ReasonLength(string s) => s.Length > 40 ? s[..40] + "…" : s;
 
     private static string TypeName(object value) => value switch
     {
@@ -200,3 +261,6 @@ internal sealed class SettingsDatabase : IDisposable
 
 /// <summary>The settings file opened but does not hold what the store writes.</summary>
 internal sealed class SettingsFileDamagedException(string reason) : Exception(reason);
+
+/// <summary>The settings file is sound but cannot be written the way the store writes it.</summary>
+internal sealed class SettingsFileUnwritableException(string reason) : Exception(reason);

@@ -7,17 +7,22 @@ namespace Zembrolix.Engine.Storage;
 
 /// <summary>
 /// Persistent settings by key: integers, floats and strings. Reads come from memory; writes
-/// reach memory at once and the file at <see cref="Flush"/> and <see cref="Dispose"/>, in one
-/// transaction, so a crash loses at most the writes since the last flush and never leaves a
-/// half-written store.
+/// reach memory at once and the file shortly after, on the store's own writer thread: changes
+/// made close together go in one transaction, within a fraction of a second, and
+/// <see cref="Flush"/> asks for the write at once without waiting for it. So the game's frame
+/// never waits on the disk, a crash loses at most the last moment's changes and never leaves a
+/// half-written store, and <see cref="Dispose"/> (at shutdown) writes what is left.
 /// <para>
 /// A key holds one value of one type, and setting another type replaces it. A getter of
 /// another type than the stored one returns its default: nothing is converted, because a
 /// silent conversion would hide a key used for two things.
 /// </para>
 /// <para>
-/// Nothing here throws for a bad file: a damaged one is moved aside and a fresh store begins;
-/// when no file can be written at all the store keeps the values in memory only.
+/// Nothing here throws for a bad file. A file that is no database or fails its check is moved
+/// aside and a fresh store begins; a row that does not hold a value of its type is skipped with
+/// a log line and left in the file. A file that cannot be written (a full disk, a read-only
+/// file) is left as it is: its values are read and the store runs on in memory, with
+/// <see cref="SaveProblem"/> set so the player can be told once.
 /// Use from one thread (the game's).
 /// </para>
 /// </summary>
@@ -28,22 +33,28 @@ public sealed class SettingsStore : IDisposable
     private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm"];
 
     private readonly Dictionary<string, object> _values;
-    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
-    private SettingsDatabase? _database;
-    private bool _deleteAllPending;
+    private readonly string? _openProblem;
+    private SettingsWriter? _writer;
 
-    private SettingsStore(SettingsDatabase? database, Dictionary<string, object> values, string? filePath)
+    private SettingsStore(SettingsWriter? writer, Dictionary<string, object> values, string? filePath, string? openProblem = null)
     {
-        _database = database;
+        _writer = writer;
         _values = values;
         FilePath = filePath;
+        _openProblem = openProblem;
     }
 
     /// <summary>The settings file, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>False when flushes write nothing: an in-memory store, or one already disposed.</summary>
-    public bool IsPersistent => _database is not null;
+    /// <summary>False when changes reach no file: an in-memory store, one whose file cannot be written, or one already disposed.</summary>
+    public bool IsPersistent => _writer is { Problem: null };
+
+    /// <summary>
+    /// Why the player's changes cannot be saved this session (a file that cannot be written),
+    /// or null. A store meant to live in memory (no data folder) has none.
+    /// </summary>
+    public string? SaveProblem => _openProblem ?? _writer?.Problem;
 
     /// <summary>All keys in ordinal order, as a snapshot that stays valid while keys change.</summary>
     public IReadOnlyList<string> Keys => _values.Keys.Order(StringComparer.Ordinal).ToArray();
@@ -63,7 +74,7 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Settings folder '{folder}' cannot be created ({e.Message}); settings are kept in memory only this session");
-            return CreateInMemory();
+            return new SettingsStore(null, new Dictionary<string, object>(StringComparer.Ordinal), null, e.Message);
         }
 
         try
@@ -73,21 +84,26 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (IsInUseByAnother(e))
         {
             Log.Error($"Settings file '{path}' is locked by another program ({e.Message}); settings are kept in memory only this session");
-            return CreateInMemory();
+            return InMemoryOver(path, e.Message);
         }
-        catch (Exception e) when (e is SqliteException or SettingsFileDamagedException)
+        catch (Exception e) when (IsDamage(e))
         {
-            if (!TryMoveAside(path, e.Message)) return CreateInMemory();
+            if (!TryMoveAside(path, e.Message)) return InMemoryOver(path, e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or SettingsFileUnwritableException)
+        {
+            Log.Error($"Settings file '{path}' cannot be written ({e.Message}); it is left as it is and settings are kept in memory only this session");
+            return InMemoryOver(path, e.Message);
         }
 
         try
         {
             return OpenFile(path);
         }
-        catch (Exception e) when (e is SqliteException or SettingsFileDamagedException)
+        catch (Exception e) when (e is SqliteException or SettingsFileDamagedException or SettingsFileUnwritableException)
         {
             Log.Error($"Settings file '{path}' cannot be created ({e.Message}); settings are kept in memory only this session");
-            return CreateInMemory();
+            return new SettingsStore(null, new Dictionary<string, object>(StringComparer.Ordinal), null, e.Message);
         }
     }
 
@@ -123,62 +139,72 @@ public sealed class SettingsStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _changed.Add(key);
+        if (_values.Remove(key)) _writer?.Change(key, null);
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        _changed.Clear();
-        _deleteAllPending = true;
+        _writer?.DeleteAll();
     }
 
     /// <summary>
-    /// Commits the changes since the last flush in one transaction. Does nothing when nothing
-    /// changed. A failed commit is logged and kept for the next flush.
+    /// Asks for the changes since the last write to be written now, in one transaction, and
+    /// returns at once: the writer thread does the work. Does nothing when nothing changed.
     /// </summary>
-    public void Flush()
-    {
-        if (_database is null || (_changed.Count == 0 && !_deleteAllPending)) return;
-        try
-        {
-            _database.Commit(_deleteAllPending, _changed.Select(key =>
-                new KeyValuePair<string, object?>(key, _values.GetValueOrDefault(key))));
-            _changed.Clear();
-            _deleteAllPending = false;
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Settings could not be written to '{FilePath}' ({e.Message}); the next flush tries again");
-        }
-    }
+    public void Flush() => _writer?.Flush();
 
-    /// <summary>Flushes and closes the file. The store then answers from memory only.</summary>
+    /// <summary>
+    /// Waits until every change made so far is in the file (or cannot be written); false when
+    /// <paramref name="timeout"/> ran out first. For shutdown paths and tools, never a frame.
+    /// </summary>
+    public bool WaitUntilWritten(TimeSpan timeout) => _writer?.WaitUntilWritten(timeout) ?? true;
+
+    /// <summary>Writes what is left and closes the file. The store then answers from memory only.</summary>
     public void Dispose()
     {
-        Flush();
-        _database?.Dispose();
-        _database = null;
+        _writer?.Dispose();
+        _writer = null;
     }
 
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Equal values leave nothing to flush, so a setting written every frame costs no disk work.
+        // Equal values leave nothing to write, so a setting written every frame costs no disk work.
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
-        _changed.Add(key);
+        _writer?.Change(key, value);
     }
 
     private static SettingsStore OpenFile(string path)
     {
-        var database = SettingsDatabase.Open(path, out var values);
-        return new SettingsStore(database, values, path);
+        var database = SettingsDatabase.Open(path, out var values, out var skipped);
+        LogSkipped(path, skipped);
+        return new SettingsStore(new SettingsWriter(database, path), values, path);
+    }
+
+    /// <summary>A store in memory that starts from what the file holds, when it can be read, and leaves the file alone.</summary>
+    private static SettingsStore InMemoryOver(string path, string problem)
+    {
+        var skipped = new List<string>();
+        var values = File.Exists(path) ? SettingsDatabase.TryReadOnly(path, skipped) : null;
+        LogSkipped(path, skipped);
+        return new SettingsStore(null, values ?? new Dictionary<string, object>(StringComparer.Ordinal), null, problem);
+    }
+
+    private static void LogSkipped(string path, List<string> skipped)
+    {
+        foreach (var row in skipped) Log.Warning($"Settings file '{path}': {row}; that row is skipped and left in the file");
     }
 
     // Moving a file that another copy of the game is using would split its writes from ours.
     private static bool IsInUseByAnother(Exception e) =>
         e is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED };
+
+    // Only a file that is no settings database, or fails its check, is damage; a file the disk
+    // or its rights keep from being written is sound and stays where it is.
+    private static bool IsDamage(Exception e) =>
+        e is SettingsFileDamagedException or SqliteException { SqliteErrorCode: raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT };
 
     /// <summary>Renames the file and its WAL companions so they are kept for a look later.</summary>
     private static bool TryMoveAside(string path, string reason)

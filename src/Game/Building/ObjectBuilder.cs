@@ -100,20 +100,13 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
             if (child.GameObject.Layer != Layers.nonColliderLayer) child.GameObject.Layer = layer;
     }
 
-    /// <summary>Gives <paramref name="go"/> the size (and for beams the angle) of <paramref name="clone"/> when both are parts of one type that can be copied.</summary>
+    /// <summary>Gives <paramref name="go"/> the size (and for figures that turn the angle) of <paramref name="clone"/> when both are figures of one record type.</summary>
     public void MakeAsClone(GameObject go, GameObject clone)
     {
         if (go.GetComponent<SerializableObject>() is not { } record || clone.GetComponent<SerializableObject>() is not { } model) return;
-        if (record.type != model.type) return;
-        switch (record.type)
-        {
-            case SerializebleType.circle or SerializebleType.dCircle or SerializebleType.oCircle:
-                go.GetComponent<CircleController>()?.MakeAsClone(clone);
-                break;
-            case SerializebleType.rectangle or SerializebleType.sRectangle or SerializebleType.dRectangle or SerializebleType.oRect:
-                go.GetComponent<RectController>()?.MakeAsClone(clone);
-                break;
-        }
+        if (record.type != model.type || record.type is not (SerializebleType.circle or SerializebleType.dCircle or SerializebleType.oCircle
+            or SerializebleType.rectangle or SerializebleType.sRectangle or SerializebleType.dRectangle or SerializebleType.oRect)) return;
+        go.GetComponent<FigureController>()?.MakeAsClone(clone);
     }
 
     /// <summary>The player cannot select or move the object's first body.</summary>

@@ -31,12 +31,11 @@ internal static class FigureEditing
     public static void RecordUndoStep() => UndoneManager.Step();
 
     /// <summary>
-    /// Gathers the connected set of <paramref name="body"/> into a group that follows the pointer.
-    /// Groups do not gather members yet, so the press leaves the joined figure where it is.
+    /// Gathers the connected set of <paramref name="body"/> into a group that follows the
+    /// pointer; true when a group holds the body. No group template gathers members yet, so the
+    /// pressed figure is moved alone.
     /// </summary>
-    public static void FormGroup(GameObject body)
-    {
-    }
+    public static bool FormGroup(GameObject body) => false;
 
     /// <summary>
     /// Shows or hides a handle icon and fades it lit or faded. The fade goes by the sprite, not

@@ -13,7 +13,7 @@ public static class HandleLayout
 {
     /// <summary>Corners, edge lines and (for turnable figures) the rotate knob and its stalk around a w × h outline.</summary>
     public static void AroundBox(Vector2 centre, float angle, Vector2 outline, float shift,
-        RectCorners corners, RectLines lines, RectRotate? rotate = null, float rotateShift = 0f)
+        FigureCorners corners, FigureLines lines, RectRotate? rotate = null, float rotateShift = 0f)
     {
         var (w, h) = (outline.X / 2f + shift, outline.Y / 2f + shift);
         Place(corners.ldown, centre, angle, new Vector2(-w, -h));
@@ -28,15 +28,8 @@ public static class HandleLayout
     }
 
     /// <summary>A wheel's handles: the same layout around the square that holds the wheel.</summary>
-    public static void AroundCircle(Vector2 centre, float angle, float diameter, float shift, CircleCorners corners, CircleLines lines)
-    {
-        var d = diameter / 2f + shift;
-        Place(corners.ldown, centre, angle, new Vector2(-d, -d));
-        Place(corners.lup, centre, angle, new Vector2(-d, d));
-        Place(corners.rup, centre, angle, new Vector2(d, d));
-        Place(corners.rdown, centre, angle, new Vector2(d, -d));
-        PlaceLines(centre, angle, new Vector2(diameter), shift, lines.up, lines.down, lines.left, lines.right);
-    }
+    public static void AroundCircle(Vector2 centre, float angle, float diameter, float shift, FigureCorners corners, FigureLines lines) =>
+        AroundBox(centre, angle, new Vector2(diameter), shift, corners, lines);
 
     private static void PlaceLines(Vector2 centre, float angle, Vector2 outline, float shift,
         GameObject? up, GameObject? down, GameObject? left, GameObject? right)

@@ -57,10 +57,7 @@ public sealed class PlayObject : Component
             var h = size / 2f;
             return [p + new Vector2(h.X, h.Y), p + new Vector2(h.X, -h.Y), p + new Vector2(-h.X, -h.Y), p + new Vector2(-h.X, h.Y)];
         }
-        var parent = Transform.Parent?.GameObject;
-        var corners = parent is null ? null
-            : isRect ? parent.GetComponent<RectController>()?.corners.TopThenBottom()
-            : parent.GetComponent<CircleController>()?.corners.TopThenBottom();
+        var corners = Transform.Parent?.GameObject.GetComponent<FigureController>()?.Corners.TopThenBottom();
         if (corners is null) return new Vector2[4];
         return [.. corners.Select(c => c is null ? Vector2.Zero : c.Transform.Position2D)];
     }

@@ -28,7 +28,7 @@ public sealed partial class GameController
 
         if (tutorialMode)
         {
-            LevelLoader.LoadLevel(tutorialLevel);
+            LevelLoader.LoadTutorialLevel(tutorialLevel);
             return;
         }
         if (customLevelMode && CustomLevelsManager.tempLevelBuilder is not null) LevelLoader.LoadTempLevelBuilder();

@@ -22,7 +22,7 @@ public sealed partial class GameController : Singleton<GameController>
     public const string LevelEditorScene = "LevelEditorScene";
     public const string CommunityLevelsPackScene = "CommunityLevelsPackScene";
 
-    /// <summary>The tutorial scene; it shows built-in level <see cref="tutorialLevel"/>.</summary>
+    /// <summary>The tutorial scene; it shows tutorial level <see cref="tutorialLevel"/>.</summary>
     public bool tutorialMode;
     public int tutorialLevel = -1;
     /// <summary>The sandbox or the level editor.</summary>

@@ -35,10 +35,19 @@ public sealed class GameLevel
 
     public static string AssetPath(int number) => Folder + "/" + AssetName(number) + ".json";
 
+    /// <summary>The levels of the tutorial, apart from the chapters so no level list or check counts them.</summary>
+    public const string TutorialFolder = Folder + "/tutorial";
+
+    public static string TutorialAssetPath(int number) => TutorialFolder + "/" + AssetName(number) + ".json";
+
     /// <summary>The level read from its asset, or null with a log line when it is missing or damaged.</summary>
-    public static GameLevel? Load(int number)
+    public static GameLevel? Load(int number) => LoadAsset(AssetPath(number));
+
+    /// <summary>Tutorial level <paramref name="number"/>, or null with a log line when it is missing or damaged.</summary>
+    public static GameLevel? LoadTutorial(int number) => LoadAsset(TutorialAssetPath(number));
+
+    private static GameLevel? LoadAsset(string path)
     {
-        var path = AssetPath(number);
         if (!AssetStore.Exists(path))
         {
             Log.Warning($"Level asset '{path}' does not exist; nothing is placed");

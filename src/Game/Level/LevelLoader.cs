@@ -20,10 +20,15 @@ public static class LevelLoader
     /// missing or damaged asset places nothing and answers false; a shape whose template is
     /// missing is skipped.
     /// </summary>
-    public static bool LoadLevel(int n)
+    public static bool LoadLevel(int n) => Place(GameLevel.Load(n));
+
+    /// <summary>Places the shapes of tutorial level <paramref name="n"/>, as <see cref="LoadLevel"/> does for the chapters.</summary>
+    public static bool LoadTutorialLevel(int n) => Place(GameLevel.LoadTutorial(n));
+
+    private static bool Place(GameLevel? level)
     {
         GameTemplates.Register();
-        if (GameLevel.Load(n) is not { } level) return false;
+        if (level is null) return false;
         foreach (var shape in level.levelShapes) shape.Clone();
         return true;
     }

@@ -9,6 +9,7 @@ public static class SceneNames
     public const string PacksScene = "PacksScene";
     public const string PlayScene = "PlayScene";
     public const string TutorialScene = "TutorialScene";
+    public const string ButtonsHelpScene = "ButtonsHelpScene";
     public const string SandboxScene = "SandboxScene";
     public const string CustomLevelsPackScene = "CustomLevelsPackScene";
 

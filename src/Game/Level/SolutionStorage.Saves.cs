@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Community;
@@ -9,10 +11,34 @@ namespace Zembrolix.Game.Level;
 /// <summary>The stored constructions: each one text under a settings key.</summary>
 public sealed partial class SolutionStorage
 {
-    /// <summary>Stores the construction as the saved solution of built-in level <paramref name="level"/>.</summary>
-    public void SaveLevel(int level) => PlayerData.SetLevelSolution(level, Level2String());
+    /// <summary>
+    /// Stores the player's construction (beams, wheels, bolts and motors) as the saved solution
+    /// of built-in level <paramref name="level"/>. The level's own shapes are left out: they come
+    /// from the level file each time the level opens.
+    /// </summary>
+    public void SaveLevel(int level)
+    {
+        var text = new StringBuilder();
+        foreach (var record in NumberedLevelShapesFirst())
+            if (IsSolutionPart(record.type)) text.Append(record.SerializeMe());
+        PlayerData.SetLevelSolution(level, text.ToString());
+    }
 
-    public void LoadLevel(int level) => String2Level(PlayerData.GetLevelSolution(level), Layers.DefaultLayer, false);
+    /// <summary>
+    /// Rebuilds the saved solution of built-in level <paramref name="level"/> onto the level
+    /// placed from its file. Older builds stored the whole scene there; its level shapes are
+    /// skipped, so nothing is placed twice. "" when done, or the refusal of a construction that
+    /// needs more parts than the level allows (then nothing is built, with a log line).
+    /// </summary>
+    public string LoadLevel(int level)
+    {
+        var text = PlayerData.GetLevelSolution(level);
+        if (text.Length == 0) return "";
+        NumberLevelShapesAsStored(text);
+        var refusal = String2Solution(text, false, Layers.DefaultLayer);
+        if (refusal.Length > 0) Log.Warning($"The saved construction of level {level} was not restored: {refusal}");
+        return refusal;
+    }
 
     public void SaveSanboxAutosave() => PlayerData.SetSanboxAutosave(Level2String());
 
@@ -41,6 +67,36 @@ public sealed partial class SolutionStorage
 
     /// <summary>Reads the editor's temporary level on the sandbox layer, to be edited further.</summary>
     public void LoadTempLevelBuilder() => String2Level(CustomLevelsManager.tempLevelBuilder?.levelData, Layers.SandboxLayer, false);
+
+    /// <summary>
+    /// Numbers the level's shapes first, in scene order (the order of the level file), then the
+    /// player's parts, so the handles of a write do not depend on when the level was placed again.
+    /// </summary>
+    private static List<SerializableObject> NumberedLevelShapesFirst()
+    {
+        var records = SerializableObject.InScene();
+        var next = 1;
+        foreach (var record in records) if (!IsSolutionPart(record.type)) record.handle = next++;
+        foreach (var record in records) if (IsSolutionPart(record.type)) record.handle = next++;
+        return records;
+    }
+
+    /// <summary>
+    /// Gives the level's shapes the handles they had when <paramref name="text"/> was written, so
+    /// a bolt into a level shape finds it again: those of the text's own level-shape records, in
+    /// order, when it has them (a whole scene stored by an older build), else 1, 2, 3... as
+    /// <see cref="NumberedLevelShapesFirst"/> gave them out. A shape the text has no handle for gets none.
+    /// </summary>
+    private static void NumberLevelShapesAsStored(string text)
+    {
+        var stored = new List<int>();
+        foreach (var piece in LevelText.Pieces(text))
+            if (!IsSolutionPart(piece.Type))
+                stored.Add(int.TryParse(piece.Handle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var handle) ? handle : -1);
+        var shapes = SerializableObject.InScene().Where(record => !IsSolutionPart(record.type)).ToList();
+        for (var i = 0; i < shapes.Count; i++)
+            shapes[i].handle = stored.Count == 0 ? i + 1 : i < stored.Count ? stored[i] : -1;
+    }
 
     /// <summary>The text under a key; a key holding something else reads as no construction, with a log line.</summary>
     private static string StoredText(string key)

@@ -148,7 +148,7 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
         if (level is { tutorialMode: true })
         {
             ClearLevel();
-            LoadLevel(level.tutorialLevel);
+            LevelLoader.LoadTutorialLevel(level.tutorialLevel);
             return;
         }
         if (level is { sandBoxMode: true }) return;

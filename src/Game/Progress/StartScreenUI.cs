@@ -25,6 +25,8 @@ public sealed class StartScreenUI : Singleton<StartScreenUI>
     public Button? rateButton;
     /// <summary>Says that a screen is still to come.</summary>
     public DialogMessage? comingSoon;
+    /// <summary>Says, once a run, that progress cannot be saved.</summary>
+    public DialogMessage? saveProblem;
 
     public void OnPlayButton()
     {
@@ -96,6 +98,7 @@ public sealed class StartScreenUI : Singleton<StartScreenUI>
         PlayerData.UpdateLevelAccess();
         soundButton?.SetIsOnWithoutNotify(!PlayerData.isSound.val);
         musicButton?.SetIsOnWithoutNotify(!PlayerData.isMusik.val);
+        SaveProblemNotice.ShowOnce(saveProblem);
     }
 
     protected override void Update()

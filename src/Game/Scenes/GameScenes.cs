@@ -21,5 +21,7 @@ public static class GameScenes
         DialogGalleryScene.Register(scenes);
         PartsGalleryScene.Register(scenes);
         PlayScene.Register(scenes);
+        TutorialScene.Register(scenes);
+        ButtonsHelpScene.Register(scenes);
     }
 }

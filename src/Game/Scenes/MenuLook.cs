@@ -119,6 +119,16 @@ internal static class MenuLook
         return notice;
     }
 
+    /// <summary>The window that tells the player their progress cannot be saved this run.</summary>
+    public static DialogMessage SaveProblem(Canvas dialogs)
+    {
+        var notice = DialogFactory.CreateDialogMessage(dialogs, "", new Vector2(900f, 500f), name: "Save Problem Dialog");
+        var dialog = notice.GetComponent<Dialog>()!;
+        dialog.duration = DialogSeconds;
+        DialogFactory.AddTitle(dialog, "Progress not saved");
+        return notice;
+    }
+
     /// <summary>A rounded button with a pictogram left of its caption; returns the caption for localising.</summary>
     public static Label CaptionButton(Component parent, string name, Vector2 size, UiTheme theme, Func<Component, float, Color, RectTransform> icon,
         out Button button)

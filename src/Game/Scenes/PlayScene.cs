@@ -30,18 +30,22 @@ public static partial class PlayScene
     /// <summary>The opening move starts a little farther out and settles on the level.</summary>
     private const float OpeningSize = 13f;
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build());
+    public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(tutorialMode: false));
 
-    private static void Build()
+    /// <summary>
+    /// The play field with its controls. The tutorial scenes build the same field in tutorial
+    /// mode: the level is the tutorial's own, no part is limited and no window opens on pause.
+    /// </summary>
+    internal static PlaySceneParts Build(bool tutorialMode)
     {
         GameTemplates.Register();
-        ChooseLevelWhenNoneChosen();
+        if (!tutorialMode) ChooseLevelWhenNoneChosen();
         new GameObject("Localization").AddComponent<Localization>();
         SoundManagerTemplate.Create();
 
         var background = Background();
         Camera(background);
-        LevelManager();
+        if (!tutorialMode) LevelManager();
 
         var screen = UiFactory.CreateCanvas("Screen Canvas");
         var fader = DialogFactory.CreateFader();
@@ -56,6 +60,8 @@ public static partial class PlayScene
         new GameObject("Solution Storage").AddComponent<SolutionStorage>();
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.tutorialMode = tutorialMode;
+        controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
         LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
         controller.ratingDialog = RatingDialog(dialogs, controller);
@@ -66,7 +72,9 @@ public static partial class PlayScene
         MessageFactory.CreateErrorStrip(notices);
         MessageFactory.CreateBalloon(notices, BalloonTip);
 
-        AddPlayControls(new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller));
+        var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
+        AddPlayControls(parts);
+        return parts;
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ public static class StartScene
         CornerButtons(screen, ui);
 
         ui.comingSoon = MenuLook.ComingSoon(dialogs);
+        ui.saveProblem = MenuLook.SaveProblem(dialogs);
         ui.exitDialog = ExitDialog(dialogs, ui);
         ui.rateDialog = RateDialog(dialogs, ui);
         ui.creditDialog = CreditsDialog(dialogs, ui);

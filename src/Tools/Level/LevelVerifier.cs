@@ -2,6 +2,7 @@ using System.Globalization;
 using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Tools.Level;
 
@@ -18,13 +19,13 @@ public sealed record LevelCheck(int Level, LevelVerdict Verdict, float Seconds =
 /// Plays a shipped level's reference solution in the real play scene, as a player would: the
 /// solution restored after the opening move, play pressed, the motor script run. The level
 /// must be won within <see cref="WinSeconds"/> of game time, and must not be won by an empty
-/// construction within <see cref="EmptySeconds"/>.
+/// construction before its bodies come to rest (at most <see cref="EmptySeconds"/>).
 /// </summary>
 public static class LevelVerifier
 {
     public const string SolutionFolder = GameLevel.Folder + "/solutions";
     public const float WinSeconds = 30f;
-    public const float EmptySeconds = 20f;
+    public const float EmptySeconds = LevelLintPlay.EmptySeconds;
 
     /// <summary>The numbers of the shipped levels, in order.</summary>
     public static IReadOnlyList<int> ShippedLevels() =>
@@ -43,8 +44,7 @@ public static class LevelVerifier
             return new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
         if (ReadScript(level) is not { } script) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
 
-        var empty = new HeadlessPlayScene(level);
-        if (empty.ClickPlay() && PlayUntilWon(empty, PlayScript.Empty(), EmptySeconds) is { } quick)
+        if (LevelLintPlay.WonByNothing(new HeadlessPlayScene(level).Driver) is { } quick)
             return new LevelCheck(level, LevelVerdict.WonWithNothingBuilt, quick);
 
         var scene = new HeadlessPlayScene(level);

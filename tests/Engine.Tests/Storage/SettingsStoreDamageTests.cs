@@ -7,7 +7,6 @@ namespace Zembrolix.Engine.Tests.Storage;
 
 public sealed class SettingsStoreDamageTests : IDisposable
 {
-    private const string SettingsTable = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)";
 
     private readonly TempFolder _folder = new();
 
@@ -21,12 +20,45 @@ public sealed class SettingsStoreDamageTests : IDisposable
         "truncated",
         "other schema",
         "settings table with other columns",
-        "text where an int belongs",
-        "int out of range",
-        "unknown type",
-        "blob value",
-        "null key",
     ];
+
+    public static TheoryData<string, string> BadRows =>
+    new()
+    {
+        { "('volume', 'int', 'loud')", "'volume'" },
+        { "('score', 'int', 1099511627776)", "'score'" },
+        { "('sound', 'bool', 1)", "'sound'" },
+        { "('name', 'string', x'00ff')", "'name'" },
+        { "('gone', 'int', NULL)", "'gone'" },
+        { "(NULL, 'int', 1)", "key NULL" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRows))]
+    public void A_bad_row_is_skipped_with_a_log_line_and_the_rest_of_the_file_stays_in_place(string row, string named)
+    {
+        using (var connection = OpenRaw(StorePath))
+            Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, type TEXT NOT NULL, value); " +
+                $"INSERT INTO settings VALUES ('LevelAccess3', 'int', 2), ('name.ok', 'string', 'Ада'), {row}");
+        using var log = new CapturedLog();
+
+        using (var store = SettingsStore.Open(_folder.Path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(2, store.GetInt("LevelAccess3"));
+            Assert.Equal("Ада", store.GetString("name.ok"));
+            store.SetInt("LevelAccess4", 1);
+        }
+
+        Assert.Empty(DamagedFiles());
+        var warning = Assert.Single(log.At(LogLevel.Warning)).Message;
+        Assert.Contains(named, warning);
+        Assert.Contains("skipped", warning);
+        using var reopened = SettingsStore.Open(_folder.Path);
+        Assert.Equal([2, 1], new[] { reopened.GetInt("LevelAccess3"), reopened.GetInt("LevelAccess4") });
+        Assert.Equal("Ада", reopened.GetString("name.ok"));
+    }
 
     [Theory]
     [MemberData(nameof(DamageKinds))]
@@ -156,21 +188,6 @@ public sealed class SettingsStoreDamageTests : IDisposable
                 break;
             case "settings table with other columns":
                 Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT); INSERT INTO settings VALUES ('a', 'b')");
-                break;
-            case "text where an int belongs":
-                Execute(connection, $"{SettingsTable}; INSERT INTO settings VALUES ('ok', 'int', 1), ('volume', 'int', 'loud')");
-                break;
-            case "int out of range":
-                Execute(connection, $"{SettingsTable}; INSERT INTO settings VALUES ('score', 'int', 1099511627776)");
-                break;
-            case "unknown type":
-                Execute(connection, $"{SettingsTable}; INSERT INTO settings VALUES ('sound', 'bool', 1)");
-                break;
-            case "blob value":
-                Execute(connection, $"{SettingsTable}; INSERT INTO settings VALUES ('name', 'string', x'00ff')");
-                break;
-            case "null key":
-                Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, type TEXT NOT NULL, value); INSERT INTO settings VALUES (NULL, 'int', 1)");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);

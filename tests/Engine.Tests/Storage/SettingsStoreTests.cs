@@ -161,17 +161,18 @@ public sealed class SettingsStoreTests : IDisposable
         using var store = SettingsStore.Open(_folder.Path);
         store.SetInt("level", 3);
         store.SetString("name", "Ада");
-        store.Flush();
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
         var walLength = new FileInfo(_folder.File("settings.db-wal")).Length;
 
         store.SetInt("level", 3);
         store.SetString("name", "Ада");
         store.Flush();
         store.Flush();
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(walLength, new FileInfo(_folder.File("settings.db-wal")).Length);
         store.SetInt("level", 4);
-        store.Flush();
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
         Assert.NotEqual(walLength, new FileInfo(_folder.File("settings.db-wal")).Length);
     }
 

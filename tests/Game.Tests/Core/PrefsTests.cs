@@ -27,6 +27,7 @@ public sealed class PrefsTests : GameStateReset
 
     private int? OnDisk(string key)
     {
+        Assert.True(_store.WaitUntilWritten(TimeSpan.FromSeconds(20)), "the store's writes did not finish");
         using var disk = SettingsStore.Open(_folder.Path);
         return disk.HasKey(key) ? disk.GetInt(key, int.MinValue) : null;
     }
@@ -45,7 +46,7 @@ public sealed class PrefsTests : GameStateReset
     }
 
     [Fact]
-    public void Setting_a_bool_writes_1_or_0_without_flushing_and_raising_nothing()
+    public void Setting_a_bool_writes_1_or_0_raising_nothing_and_the_store_takes_it_to_the_disk()
     {
         var raised = 0;
         EventManager.Subscribe("eisMusik", _ => raised++);
@@ -55,11 +56,10 @@ public sealed class PrefsTests : GameStateReset
 
         Assert.False(music.val);
         Assert.Equal(0, _store.GetInt("isMusik", -1));
-        Assert.Null(OnDisk("isMusik"));
         Assert.Equal(0, raised);
+        Assert.Equal(0, OnDisk("isMusik"));
 
         music.val = true;
-        _store.Flush();
         Assert.Equal(1, OnDisk("isMusik"));
     }
 
@@ -74,18 +74,17 @@ public sealed class PrefsTests : GameStateReset
     }
 
     [Fact]
-    public void Setting_an_int_writes_it_then_raises_e_plus_key_with_the_value_then_flushes()
+    public void Setting_an_int_writes_it_then_raises_e_plus_key_with_the_value_and_it_reaches_the_disk()
     {
-        var seen = new List<(object? Payload, int InMemory, int? OnDisk)>();
-        EventManager.Subscribe("ecommunitySort", p => seen.Add((p, _store.GetInt("communitySort", -1), OnDisk("communitySort"))));
+        var seen = new List<(object? Payload, int InMemory)>();
+        EventManager.Subscribe("ecommunitySort", p => seen.Add((p, _store.GetInt("communitySort", -1))));
         var sort = new IntPrefs("communitySort", 0);
 
         sort.val = 2;
 
-        var (payload, inMemory, onDiskDuringEvent) = Assert.Single(seen);
+        var (payload, inMemory) = Assert.Single(seen);
         Assert.Equal(2, Assert.IsType<int>(payload));
         Assert.Equal(2, inMemory);
-        Assert.Null(onDiskDuringEvent);
         Assert.Equal(2, OnDisk("communitySort"));
         Assert.Equal(2, sort.val);
     }

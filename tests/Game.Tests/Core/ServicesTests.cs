@@ -73,6 +73,7 @@ public sealed class ServicesTests : GameStateReset
 
         host.StepSeconds(0.2f);
         Assert.Equal(3610, store.GetInt("totalPlayTime"));
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(20)));
         using (var disk = SettingsStore.Open(folder.Path)) Assert.Equal(3610, disk.GetInt("totalPlayTime"));
 
         host.World.Time.TimeScale = 0f;

@@ -176,9 +176,9 @@ public sealed class BeamEditingTests : GameStateReset
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_joined_beam_pressed_in_group_mode_is_left_to_its_group_and_moves_alone_without_it(bool groupMode, bool movesAlone)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joined_beam_pressed_moves_whether_or_not_group_mode_is_on(bool groupMode)
     {
         new GameObject("group button").AddComponent<GroupButton>().isGroup = groupMode;
         var beam = _field.Beam(Vector2.Zero, Beam);
@@ -187,8 +187,7 @@ public sealed class BeamEditingTests : GameStateReset
         var loose = _field.Beam(new Vector2(0f, -5f), Beam);
 
         _field.Drag(new Vector2(-1f, 0f), new Vector2(-1f, 3f));
-        Assert.Equal(movesAlone ? 3f : 0f, beam.Transform.Position.Y, 3);
-        Assert.Equal(movesAlone ? typeof(RectSelectedState) : typeof(RectUnselectedState), beam.sm!.curState!.GetType());
+        Assert.Equal(3f, beam.Transform.Position.Y, 3);
 
         _field.Drag(new Vector2(-1f, -5f), new Vector2(-1f, -3f));
         Assert.Equal(-3f, loose.Transform.Position.Y, 3);

@@ -117,12 +117,15 @@ public sealed class WheelEditingTests : GameStateReset
         Assert.Equal(Vector2.Zero, wheel.Transform.Position2D);
     }
 
-    [Fact]
-    public void Losing_the_selection_inside_a_group_puts_a_wheel_to_rest_but_not_a_beam()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_selection_puts_wheel_and_beam_to_rest_unless_a_group_holds_them(bool inGroup)
     {
         var wheel = _field.Wheel(new Vector2(-3f, 0f), 1f);
         var beam = _field.Beam(new Vector2(4f, 0f), new Vector2(4f, 0.5f));
         var group = new GameObject("group");
+        if (inGroup) group.AddComponent<ComplexController>();
         _field.Tap(new Vector2(-3f, 0f));
         wheel.Transform.SetParent(group.Transform);
         _field.Tap(new Vector2(4f, 0f));
@@ -130,8 +133,8 @@ public sealed class WheelEditingTests : GameStateReset
 
         _field.Tap(new Vector2(9f, 6f));
 
-        Assert.IsType<CircleUnselectedState>(wheel.sm!.curState);
-        Assert.IsType<RectSelectedState>(beam.sm!.curState);
+        Assert.Equal(inGroup ? typeof(CircleSelectedState) : typeof(CircleUnselectedState), wheel.sm!.curState!.GetType());
+        Assert.Equal(inGroup ? typeof(RectSelectedState) : typeof(RectUnselectedState), beam.sm!.curState!.GetType());
     }
 
     [Fact]

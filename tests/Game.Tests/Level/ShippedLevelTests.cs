@@ -1,16 +1,13 @@
 using System.Globalization;
 using Zembrolix.Engine.Assets;
-using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Level;
-using Zembrolix.Game.Templates;
 using Zembrolix.Game.Tests.Support;
-using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
 namespace Zembrolix.Game.Tests.Level;
 
 /// <summary>
-/// The level files the game ships, checked like code: each one reads cleanly, names only known
-/// templates, and has its limits, one goal and one end zone.
+/// The level files the game ships, checked like code: each one and its reference solution pass
+/// the lint, and each kind of shape is explained where it first appears.
 /// </summary>
 public sealed class ShippedLevelTests : GameStateReset
 {
@@ -24,19 +21,13 @@ public sealed class ShippedLevelTests : GameStateReset
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_shipped_level_reads_cleanly_with_its_limits_one_goal_and_one_end_zone(int n)
+    public void A_shipped_level_and_its_reference_solution_pass_the_lint(int n)
     {
-        using var log = new LogCapture();
-        GameTemplates.Register();
+        var path = GameLevel.AssetPath(n);
+        var json = AssetStore.TryReadText(path)!;
 
-        var level = GameLevel.Load(n);
-
-        Assert.NotNull(level);
-        Assert.Empty(log.At(LogLevel.Warning));
-        Assert.NotNull(level.partLimits);
-        Assert.All(level.levelShapes, s => Assert.True(TemplateRegistry.Exists(s.TemplateName), s.templatePath));
-        Assert.Single(level.levelShapes, s => s.templatePath.StartsWith("Green", StringComparison.Ordinal));
-        Assert.Single(level.levelShapes, s => s.templatePath == LevelObjectTemplates.EndZone);
+        Assert.Empty(LevelLint.CheckFile(json, path));
+        Assert.Empty(LevelLint.CheckSolution(GameLevel.Parse(json, path)!, AssetStore.TryReadText(Zembrolix.Tools.Level.LevelVerifier.SolutionPath(n)) ?? ""));
     }
 
     /// <summary>What each rule of chapter 1 explains, as the templates that bring it into a level.</summary>

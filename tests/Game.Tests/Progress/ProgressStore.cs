@@ -38,6 +38,7 @@ public abstract class ProgressStore : GameStateReset
     /// <summary>The integer the file holds under the key, null when the file has none.</summary>
     protected int? OnDisk(string key)
     {
+        Assert.True(Store.WaitUntilWritten(TimeSpan.FromSeconds(20)), "the store's writes did not finish");
         using var disk = SettingsStore.Open(_folder.Path);
         return disk.HasKey(key) ? disk.GetInt(key, int.MinValue) : null;
     }

@@ -105,7 +105,6 @@ public sealed class StartScreenTests : MenuScreens
     }
 
     [Theory]
-    [InlineData("Tutorial Button", SceneNames.TutorialScene)]
     [InlineData("Sandbox Button", SceneNames.SandboxScene)]
     public void A_screen_still_to_come_is_announced_and_opens_once_it_is_in_the_game(string button, string scene)
     {

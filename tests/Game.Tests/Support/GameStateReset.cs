@@ -35,6 +35,7 @@ public abstract class GameStateReset : IDisposable
         SoundManager.mucikAction = MusikActionType.none;
         Settings.Store = SettingsStore.CreateInMemory();
         PlayerData.ReadSettings();
+        SaveProblemNotice.Reset();
         TipShiftDialog.showTip = null;
         HelpCamera.leftUp = Vector2.Zero;
         HelpCamera.rightDown = Vector2.Zero;

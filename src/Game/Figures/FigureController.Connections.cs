@@ -5,13 +5,13 @@ using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Figures;
 
-/// <summary>The bolts of a beam: taken off while it is resized, joined again after, deleted with it.</summary>
-public sealed partial class RectController
+/// <summary>The bolts of a single figure: taken off while it is resized, joined again after, deleted with it.</summary>
+public abstract partial class FigureController
 {
-    /// <summary>The bolts that sit on this beam (its "from" side): they are its descendants.</summary>
+    /// <summary>The bolts that sit on this figure (its "from" side): they are its descendants.</summary>
     public List<BoltController> GetConnectionsFromMe() => FigureBolts.FromFigure(this);
 
-    /// <summary>The bolts that hold this beam from another body, then those that sit on it.</summary>
+    /// <summary>The bolts that hold this figure from another body, then those that sit on it.</summary>
     public List<BoltController> GetConnections() => FigureBolts.All(this, hm);
 
     /// <summary>Every bolt lets go and joins again whatever two bodies now lie under it.</summary>
@@ -21,7 +21,7 @@ public sealed partial class RectController
         FigureBolts.Reconnect(connections);
     }
 
-    /// <summary>Every bolt lets go, so the beam can change without dragging them along.</summary>
+    /// <summary>Every bolt lets go, so the figure can change without dragging them along.</summary>
     public void DisableConnectionts()
     {
         connections = GetConnections();
@@ -32,25 +32,26 @@ public sealed partial class RectController
     public void EnableConnectionts() => FigureBolts.Connect(connections);
 
     /// <summary>
-    /// Deletes the bolts that sit on this beam, giving each back to the toolbar, and lets the
+    /// Deletes the bolts that sit on this figure, giving each back to the toolbar, and lets the
     /// bolts that held it join again without it: the body leaves the scene first, so they find
-    /// only what stays. Only a beam being deleted calls this.
+    /// only what stays. Only a figure being deleted calls this.
     /// </summary>
     public void DestroyConnections()
     {
         FigureBolts.DestroyFromFigure(this);
-        rect.SetActive(false);
+        Body.SetActive(false);
         Reconect();
     }
 
     /// <summary>Adds a bolt to those joined again after the next change (the gear builder's copies).</summary>
     public void AddConnection(BoltController bolt) => connections.Add(bolt);
 
-    /// <summary>Deletes the beam with its bolts (its destruction stops its state) and gives it back to the toolbar.</summary>
+    /// <summary>Deletes the figure with its bolts (its destruction stops its state) and gives it back to its toolbar counter.</summary>
     internal void DestroyFigure()
     {
+        var kind = GetComponent<SerializableObject>()?.type.CountedKind();
         DestroyConnections();
         DestroyImmediate(GameObject);
-        EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, BuildObjectType.rectangle);
+        if (kind is { } counted) EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, counted);
     }
 }

@@ -1,0 +1,175 @@
+using System.Globalization;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Level;
+
+namespace Zembrolix.Game.Scenes;
+
+/// <summary>
+/// Drives the real scenes without a window, the way a player does: open a scene, click a
+/// button by name, press play through the play button, and wait for what should happen
+/// rather than for a fixed time. The tests, the level tool and the benchmarks all play
+/// through it, so they meet the game as it is.
+/// </summary>
+public sealed partial class SceneDriver
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The opening camera move takes a second; a little more lets its end run too.</summary>
+    public const float OpeningMoveSeconds = 1.2f;
+
+    public readonly HeadlessHost Host;
+
+    private SceneDriver(HeadlessHost host) => Host = host;
+
+    /// <summary>A fresh headless world with every game scene registered (and <paramref name="moreScenes"/>), showing scene <paramref name="name"/>.</summary>
+    public static SceneDriver Open(string name, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
+    {
+        var driver = new SceneDriver(new HeadlessHost(width, height));
+        GameScenes.RegisterAll(driver.Host.World.Scenes);
+        moreScenes?.Invoke(driver.Host.World.Scenes);
+        driver.Host.LoadScene(name);
+        return driver;
+    }
+
+    /// <summary>The play scene with built-in level <paramref name="level"/> of chapter or pack <paramref name="pack"/> placed.</summary>
+    public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
+    {
+        GameManager.curLevel = level;
+        GameManager.curPack = pack;
+        return Open(PlayScene.Name, width, height, moreScenes);
+    }
+
+    /// <summary>
+    /// The play scene with the shapes of <paramref name="level"/> placed instead of a shipped
+    /// level: a level file that is not (yet) among the game's assets.
+    /// </summary>
+    public static SceneDriver OpenLevel(GameLevel level, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        var driver = new SceneDriver(new HeadlessHost(width, height));
+        GameScenes.RegisterAll(driver.Host.World.Scenes);
+        driver.Host.World.Scenes.LoadSceneNow(PlayScene.Name);
+        // Told to place no shipped level before the level controller starts, then given these shapes.
+        if (GameManager.instance is { } manager) manager.tcurLevel = -1;
+        driver.Host.Step();
+        foreach (var shape in level.levelShapes) shape.Clone();
+        driver.Host.Step();
+        return driver;
+    }
+
+    /// <summary>Lets the opening camera move of a play scene end, so the field stands where the player first sees it.</summary>
+    public SceneDriver AfterOpening()
+    {
+        Host.StepSeconds(OpeningMoveSeconds);
+        return this;
+    }
+
+    public World World => Host.World;
+
+    /// <summary>The live object of the scene with the name, for finding buttons and windows.</summary>
+    public GameObject Object(string name) => Host.World.Find(name) ?? throw new InvalidOperationException($"The scene has no '{name}'");
+
+    /// <summary>A click in the middle of a control, then one frame for its handler.</summary>
+    public void Click(GameObject control)
+    {
+        Host.Input.Click(RectTransform.Of(control).ScreenRect.Center);
+        Host.RunInput();
+        Host.Step();
+    }
+
+    public void Click(string name) => Click(Object(name));
+
+    public void PressKey(Key key)
+    {
+        Host.Input.KeyPress(key);
+        Host.RunInput();
+    }
+
+    /// <summary>A click on the play button; false when the button refused to start (a body in error).</summary>
+    public bool PressPlay()
+    {
+        var button = StartPlayButton.instance ?? throw new InvalidOperationException("The scene has no play button");
+        if (!button.isPlay) throw new InvalidOperationException("Play is already running");
+        Click(button.GameObject);
+        return !button.isPlay;
+    }
+
+    /// <summary>A click on the button while play runs: every body goes back and the level is placed again.</summary>
+    public void PressStop()
+    {
+        var button = StartPlayButton.instance ?? throw new InvalidOperationException("The scene has no play button");
+        if (button.isPlay) throw new InvalidOperationException("Play is not running");
+        Click(button.GameObject);
+    }
+
+    public bool IsWon => GameController.instance?.isWin == true;
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
+    /// of game time; the game time it took, or null when it never held.
+    /// </summary>
+    public float? TryWaitUntil(Func<bool> condition, float seconds, Action<float>? eachFrame = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds);
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (condition()) return frame * HeadlessHost.FrameSeconds;
+            if (frame == frames) break;
+            eachFrame?.Invoke(frame * HeadlessHost.FrameSeconds);
+            Host.Step();
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds; after <paramref name="seconds"/>
+    /// of game time fails with <paramref name="what"/> and the last <paramref name="state"/> seen.
+    /// </summary>
+    public float WaitUntil(Func<bool> condition, float seconds, string what, Func<string>? state = null) =>
+        TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
+            string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
+
+    /// <summary>
+    /// Slower than this (units per second) a body counts as standing still. Turning is not
+    /// motion: a motor wheel spinning in the air, or on a car held against a wall, moves nothing.
+    /// </summary>
+    public const float StillSpeed = 0.1f;
+
+    /// <summary>How far below the lowest fixed body a falling body is taken to be gone.</summary>
+    public const float FallMargin = 20f;
+
+    /// <summary>
+    /// How far the simulation has come to rest: every body that moves at play is asleep (or has
+    /// fallen below the field, whence nothing brings it back), or at least barely moving: a level
+    /// car stuck against a wall never falls asleep, since its motor keeps waking it.
+    /// </summary>
+    public Motion BodiesMotion()
+    {
+        var bodies = Host.World.FindObjectsOfType<RigidBody>();
+        var bottom = FloorOf(bodies);
+        var motion = Motion.Asleep;
+        foreach (var body in bodies)
+        {
+            if (body.BodyType == RigidBodyType.Static || body.IsSleeping || body.Transform.Position.Y < bottom) continue;
+            if (body.Velocity.Length() >= StillSpeed) return Motion.Moving;
+            motion = Motion.Still;
+        }
+        return motion;
+    }
+
+    /// <summary>Well below the lowest fixed body, where a falling body has nothing left to land on.</summary>
+    private static float FloorOf(List<RigidBody> bodies)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var body in bodies)
+            if (body.BodyType == RigidBodyType.Static) lowest = MathF.Min(lowest, body.Transform.Position.Y);
+        return float.IsFinite(lowest) ? lowest - FallMargin : -PlayScene.BackgroundSize.Y / 2f;
+    }
+}
+
+/// <summary>How much the bodies of a scene still move.</summary>
+public enum Motion { Moving, Still, Asleep }

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using Zembrolix.Server.Accounts;
+using Zembrolix.Server.Http;
+
+namespace Zembrolix.Server.Tree;
+
+/// <summary>
+/// The JSON tree over HTTP: GET and PUT of "/db/{path}.json", with the ordered queries the
+/// community lists page by. Reads and writes pass the access rules first.
+/// </summary>
+public static class TreeEndpoints
+{
+    /// <summary>A whole level record (its picture and level text) fits; larger bodies get 413.</summary>
+    public const long BodyLimit = 2 * 1024 * 1024;
+
+    public static void Map(WebApplication app)
+    {
+        app.MapGet("/db/{**path}", Read);
+        app.MapPut("/db/{**path}", Write);
+    }
+
+    private static async Task<IResult> Read(string? path, HttpRequest request, JsonTreeStore tree, AccessRules rules, TokenService tokens)
+    {
+        var node = Path(path);
+        if (!rules.CanRead(node)) throw tokens.Read(request) is null ? HttpRefusal.Unauthorized() : HttpRefusal.Forbidden();
+        if (!TreeQuery.TryRead(request.Query, out var query, out var error)) throw HttpRefusal.BadRequest(error);
+        JsonNode? value = query is null ? await tree.GetAsync(node) : await tree.QueryAsync(node, query);
+        return Json(value);
+    }
+
+    private static async Task<IResult> Write(string? path, HttpRequest request, JsonTreeStore tree, AccessRules rules, TokenService tokens)
+    {
+        var node = Path(path);
+        if (tokens.Read(request) is not { Kind: TokenService.DatabaseKind } caller) throw HttpRefusal.Unauthorized();
+        var value = await RequestBody.ReadNodeAsync(request, BodyLimit);
+        if (!rules.CanWrite(node, caller.Uid, value)) throw HttpRefusal.Forbidden();
+        await tree.SetAsync(node, value);
+        return Json(value);
+    }
+
+    private static IResult Json(JsonNode? value) => Results.Text(value?.ToJsonString() ?? "null", "application/json");
+
+    /// <summary>"A/B.json" to the checked path A/B; anything else is refused.</summary>
+    private static NodePath Path(string? text)
+    {
+        const string suffix = ".json";
+        if (text is null || !text.EndsWith(suffix, StringComparison.Ordinal)) throw HttpRefusal.BadRequest("paths end in .json");
+        var trimmed = text[..^suffix.Length].Trim('/');
+        return NodePath.TryParse(trimmed, out var path)
+            ? path
+            : throw HttpRefusal.BadRequest($"a path is at most {NodePath.MaxDepth} names of letters, digits, '_' and '-'");
+    }
+}
