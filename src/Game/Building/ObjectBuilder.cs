@@ -5,6 +5,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Level.Records;
 using Zembrolix.Game.Templates;
 using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
@@ -47,18 +48,7 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
     public string? helpBoltObject = HelpTemplates.HelpBolt;
     public string? helpMotorObject = HelpTemplates.HelpMotor;
 
-    private readonly Dictionary<SerializebleType, string?> _byType = [];
-
-    protected override void Awake()
-    {
-        GameTemplates.Register();
-        _byType[SerializebleType.rectangle] = rectangleObject;
-        _byType[SerializebleType.circle] = circleObject;
-        _byType[SerializebleType.bolt] = boltObject;
-        _byType[SerializebleType.motor] = motorObject;
-        _byType[SerializebleType.complex] = complexObject;
-        _byType[SerializebleType.pen] = penObject;
-    }
+    protected override void Awake() => GameTemplates.Register();
 
     /// <summary>A new part at the pointer (z = 0), on <paramref name="layer"/> where the scene's mode allows it.</summary>
     public GameObject? Build(string? template, int layer)
@@ -85,8 +75,7 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
     }
 
     /// <summary>An unplaced copy of the template registered for the record type, or null when there is none.</summary>
-    public GameObject? Build(SerializebleType type) =>
-        _byType.TryGetValue(type, out var template) ? Instantiate(template) : null;
+    public GameObject? Build(SerializebleType type) => RecordKinds.Of(type) is { } kind ? Instantiate(kind.Template(this)) : null;
 
     /// <summary>
     /// Only in the sandbox and the level editor: puts the object and its direct children on
@@ -104,8 +93,7 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
     public void MakeAsClone(GameObject go, GameObject clone)
     {
         if (go.GetComponent<SerializableObject>() is not { } record || clone.GetComponent<SerializableObject>() is not { } model) return;
-        if (record.type != model.type || record.type is not (SerializebleType.circle or SerializebleType.dCircle or SerializebleType.oCircle
-            or SerializebleType.rectangle or SerializebleType.sRectangle or SerializebleType.dRectangle or SerializebleType.oRect)) return;
+        if (record.type != model.type || RecordKinds.Of(record.type) is not { CopiesGeometry: true }) return;
         go.GetComponent<FigureController>()?.MakeAsClone(clone);
     }
 

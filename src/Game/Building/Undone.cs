@@ -32,6 +32,9 @@ public sealed class Undone<T>
     /// <summary>There is a snapshot after the current one.</summary>
     public bool haveForvard => curPosition < curLength;
 
+    /// <summary>The current snapshot; default when the history is empty.</summary>
+    public T? Current => curPosition > 0 ? array[arrayPosition] : default;
+
     public void Save(T data)
     {
         if (curPosition < curLength) curLength = curPosition;

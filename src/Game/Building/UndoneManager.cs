@@ -14,6 +14,9 @@ namespace Zembrolix.Game.Building;
 /// the solution text of all beams, wheels, bolts and motors; stepping back or forward clears
 /// those parts and rebuilds them from the snapshot, the counters first returning to their limits.
 /// One history serves the whole run; each play scene resets it and takes its own baseline.
+/// Only a change makes a step: a press that selects a part, or a drag that puts it back where
+/// it was, leaves the history (and what redo offers) as it was. While the machine runs both
+/// buttons are greyed: a snapshot rebuilt then would change the running machine and be lost at stop.
 /// </summary>
 public sealed class UndoneManager : Singleton<UndoneManager>
 {
@@ -27,6 +30,9 @@ public sealed class UndoneManager : Singleton<UndoneManager>
     public static Undone<string>? undone;
     /// <summary>Capacity of the history when this manager is the one that makes it.</summary>
     public int maxLength = 16;
+
+    /// <summary>The machine runs: between "eOnPlayButton" and "eOnStopButton".</summary>
+    private bool _playing;
 
     /// <summary>
     /// The two buttons side by side, undo on the left, centred under the top edge of
@@ -55,7 +61,9 @@ public sealed class UndoneManager : Singleton<UndoneManager>
     public static void Step()
     {
         if (SolutionStorage.instance is not { } storage || instance is not { } manager || undone is null) return;
-        undone.Save(storage.Solution2String());
+        var snapshot = storage.Solution2String();
+        if (undone.curPosition > 0 && undone.Current == snapshot) return;
+        undone.Save(snapshot);
         manager.UpdateView();
     }
 
@@ -69,13 +77,13 @@ public sealed class UndoneManager : Singleton<UndoneManager>
 
     public void UpdateView()
     {
-        if (undoneButton) undoneButton!.Interactable = undone is { haveBack: true };
-        if (redoneButton) redoneButton!.Interactable = undone is { haveForvard: true };
+        if (undoneButton) undoneButton!.Interactable = !_playing && undone is { haveBack: true };
+        if (redoneButton) redoneButton!.Interactable = !_playing && undone is { haveForvard: true };
     }
 
     public void OnUndone()
     {
-        if (undone is not { haveBack: true }) return;
+        if (_playing || undone is not { haveBack: true }) return;
         BaloonMessage.Show(LocalizationText.GetText(UndoneText));
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
         UpdateSolution(undone.BackStep());
@@ -84,7 +92,7 @@ public sealed class UndoneManager : Singleton<UndoneManager>
 
     public void OnRedone()
     {
-        if (undone is not { haveForvard: true }) return;
+        if (_playing || undone is not { haveForvard: true }) return;
         BaloonMessage.Show(LocalizationText.GetText(RedoneText));
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
         UpdateSolution(undone.ForvardStep());
@@ -107,6 +115,26 @@ public sealed class UndoneManager : Singleton<UndoneManager>
         undone ??= new Undone<string>(Capacity());
         undoneButton?.OnClick.AddListener(OnUndone);
         redoneButton?.OnClick.AddListener(OnRedone);
+        EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
+        EventManager.Subscribe(StartPlayButton.eOnStopButton, OnStop);
+        UpdateView();
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.Unsubscribe(StartPlayButton.eOnPlayButton, OnPlay);
+        EventManager.Unsubscribe(StartPlayButton.eOnStopButton, OnStop);
+    }
+
+    private void OnPlay(object? payload)
+    {
+        _playing = true;
+        UpdateView();
+    }
+
+    private void OnStop(object? payload)
+    {
+        _playing = false;
         UpdateView();
     }
 

@@ -2,6 +2,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Figures;
@@ -43,7 +44,10 @@ internal static class FigureBolts
         foreach (var bolt in bolts) bolt.Connect();
     }
 
-    /// <summary>Deletes the bolts that sit on the figure, giving each back to the toolbar as a bolt or a motor.</summary>
+    /// <summary>
+    /// Deletes the bolts and pens that sit on the figure, giving each back to the toolbar as a
+    /// bolt, a motor or a pen; a pen would otherwise go with its body and its counter never come back.
+    /// </summary>
     public static void DestroyFromFigure(Component root)
     {
         foreach (var bolt in FromFigure(root))
@@ -51,6 +55,11 @@ internal static class FigureBolts
             bolt.Disconnect();
             EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, bolt.BuildKind);
             EngineObject.DestroyImmediate(bolt.GameObject);
+        }
+        foreach (var pen in root.GetComponentsInChildren<PenController>(includeInactive: true))
+        {
+            EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, BuildObjectType.pen);
+            EngineObject.DestroyImmediate(pen.GameObject);
         }
     }
 }

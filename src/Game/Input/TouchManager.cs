@@ -100,8 +100,7 @@ public sealed class TouchManager : Singleton<TouchManager>
 
     /// <summary>In a community level only the player's own parts answer presses, never the level's shapes.</summary>
     private static bool TakesPressInCommunityLevel(SerializebleType type) =>
-        type is SerializebleType.rectangle or SerializebleType.circle or SerializebleType.bolt
-            or SerializebleType.motor or SerializebleType.complex;
+        Level.Records.RecordKinds.Of(type) is { TakesPressInCommunityLevel: true };
 
     private void SwitchSelection(SerializableObject? so)
     {

@@ -28,25 +28,5 @@ public static class BuildObjectTypeMapping
     /// The counter a read record counts against. Triangles and rings have no counter of their
     /// own and share those of static circles and glass; groups and placeholders count nowhere.
     /// </summary>
-    public static BuildObjectType? CountedKind(this SerializebleType type) => type switch
-    {
-        SerializebleType.rectangle => BuildObjectType.rectangle,
-        SerializebleType.circle => BuildObjectType.circle,
-        SerializebleType.bolt => BuildObjectType.bolt,
-        SerializebleType.motor => BuildObjectType.motor,
-        SerializebleType.sRectangle => BuildObjectType.sRectangle,
-        SerializebleType.dRectangle => BuildObjectType.dRectangle,
-        SerializebleType.dCircle => BuildObjectType.dCircle,
-        SerializebleType.gRectangle => BuildObjectType.gRectangle,
-        SerializebleType.gCircle => BuildObjectType.gCircle,
-        SerializebleType.yRectangle => BuildObjectType.yRectangle,
-        SerializebleType.rRectangle => BuildObjectType.rRectangle,
-        SerializebleType.bRectangle => BuildObjectType.bRectangle,
-        SerializebleType.sCircle or SerializebleType.sTriangle => BuildObjectType.sCircle,
-        SerializebleType.dGlass or SerializebleType.dRing => BuildObjectType.dGlass,
-        SerializebleType.pen => BuildObjectType.pen,
-        SerializebleType.oRect => BuildObjectType.oRect,
-        SerializebleType.oCircle => BuildObjectType.oCircle,
-        _ => null,
-    };
+    public static BuildObjectType? CountedKind(this SerializebleType type) => Records.RecordKinds.Of(type)?.Counter;
 }

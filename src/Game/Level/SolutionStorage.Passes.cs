@@ -1,71 +1,43 @@
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Level.Records;
 using Zembrolix.Game.Mechanisms;
 
 namespace Zembrolix.Game.Level;
 
-/// <summary>What each pass of a read builds from each record type, and what it tells the toolbar's counters.</summary>
+/// <summary>What each pass of a read builds from each record type, and what it tells the toolbar's counters: all of it from the table of record kinds.</summary>
 public sealed partial class SolutionStorage
 {
-    private static Action<LevelRecord>? LevelFigure(ObjectBuilder builder, SerializebleType type, int layer, bool asCustomLevel)
+    /// <summary>A whole level or sandbox text: every figure; read as a community level, the author's parts become help outlines.</summary>
+    private static Action<LevelRecord>? LevelFigure(ObjectBuilder builder, SerializebleType type, int layer, bool asCustomLevel) =>
+        RecordKinds.Of(type) is { Connector: false } kind
+            ? ForLevel(builder, kind, new RecordReading(layer, asCustomLevel)) is { } build ? record => build(record, null) : null
+            : null;
+
+    private static Action<LevelRecord, HandleIndex>? LevelConnector(ObjectBuilder builder, SerializebleType type, bool asCustomLevel) =>
+        RecordKinds.Of(type) is { Connector: true } kind ? ForLevel(builder, kind, new RecordReading(AsCustomLevel: asCustomLevel)) : null;
+
+    /// <summary>A solution onto a loaded level: only the parts a solution may hold.</summary>
+    private static Action<LevelRecord>? SolutionFigure(ObjectBuilder builder, SerializebleType type, int layer) =>
+        RecordKinds.Of(type) is { Connector: false, ReadInSolution: true } kind ? record => Built(builder, kind, record, new RecordReading(layer)) : null;
+
+    private static Action<LevelRecord, HandleIndex>? SolutionConnector(ObjectBuilder builder, SerializebleType type, bool enumMotors) =>
+        RecordKinds.Of(type) is { Connector: true, ReadInSolution: true } kind
+            ? (record, ends) => Built(builder, kind, record, new RecordReading(Ends: ends, EnumMotors: enumMotors))
+            : null;
+
+    private static Action<LevelRecord, HandleIndex?>? ForLevel(ObjectBuilder builder, RecordKind kind, RecordReading reading)
     {
-        Action<LevelRecord>? Shape(Func<LevelRecord, bool, object?> build) => record =>
-        {
-            build(record, asCustomLevel);
-            // Counted even when the scene has no template for it (a level without water).
-            Counted(type.CountedKind()!.Value);
-        };
-        return type switch
-        {
-            SerializebleType.rectangle when asCustomLevel => record => builder.HelpRectByString(record),
-            SerializebleType.circle when asCustomLevel => record => builder.HelpCircleByString(record),
-            SerializebleType.rectangle => record => { builder.RectangleByString(record, layer); Counted(BuildObjectType.rectangle); },
-            SerializebleType.circle => record => { builder.CircleByString(record, layer); Counted(BuildObjectType.circle); },
-            SerializebleType.sRectangle => Shape(builder.sRectangleByString),
-            SerializebleType.dRectangle => Shape(builder.dRectangleByString),
-            SerializebleType.dCircle => Shape(builder.dCircleByString),
-            SerializebleType.gRectangle => Shape(builder.gRectangleByString),
-            SerializebleType.gCircle => Shape(builder.gCircleByString),
-            SerializebleType.yRectangle => Shape(builder.yRectangleByString),
-            SerializebleType.rRectangle => Shape(builder.rRectangleByString),
-            SerializebleType.bRectangle => Shape(builder.bRectangleByString),
-            SerializebleType.sCircle => Shape(builder.sCircleByString),
-            SerializebleType.sTriangle => Shape(builder.sTriangleByString),
-            SerializebleType.dGlass => Shape(builder.dGlassByString),
-            SerializebleType.dRing => Shape(builder.dRingByString),
-            SerializebleType.oRect => Shape(builder.oRectangleByString),
-            SerializebleType.oCircle => Shape(builder.oCircleByString),
-            _ => null,
-        };
+        if (reading.AsCustomLevel && kind.PlayersPart)
+            return kind.AsAuthorsPart is { } outline ? (record, ends) => outline(builder, record, reading with { Ends = ends }) : null;
+        if (kind.Build is null) return null;
+        return (record, ends) => Built(builder, kind, record, reading with { Ends = ends });
     }
 
-    private static Action<LevelRecord, HandleIndex>? LevelConnector(ObjectBuilder builder, SerializebleType type, bool asCustomLevel) => type switch
+    /// <summary>Builds the record and counts it, even when the scene has no template for it (a level without water).</summary>
+    private static void Built(ObjectBuilder builder, RecordKind kind, LevelRecord record, RecordReading reading)
     {
-        SerializebleType.bolt when asCustomLevel => (record, _) => builder.HelpBoltByString(record),
-        SerializebleType.motor when asCustomLevel => (record, _) =>
-        {
-            builder.HelpMotorByString(record);
-            EventManager.SetEvent(eOnSolutionNewMotor, BuildObjectType.motor);
-        },
-        SerializebleType.pen when asCustomLevel => null,
-        SerializebleType.bolt => (record, ends) => { builder.BoltByString(record, ends); Counted(BuildObjectType.bolt); },
-        SerializebleType.pen => (record, ends) => { builder.PenByString(record, ends); Counted(BuildObjectType.pen); },
-        SerializebleType.motor => (record, ends) => { builder.MotorByString(record, false, ends); Counted(BuildObjectType.motor); },
-        _ => null,
-    };
-
-    private static Action<LevelRecord>? SolutionFigure(ObjectBuilder builder, SerializebleType type, int layer) => type switch
-    {
-        SerializebleType.rectangle => record => { builder.RectangleByString(record, layer); Counted(BuildObjectType.rectangle); },
-        SerializebleType.circle => record => { builder.CircleByString(record, layer); Counted(BuildObjectType.circle); },
-        _ => null,
-    };
-
-    private static Action<LevelRecord, HandleIndex>? SolutionConnector(ObjectBuilder builder, SerializebleType type, bool enumMotors) => type switch
-    {
-        SerializebleType.bolt => (record, ends) => { builder.BoltByString(record, ends); Counted(BuildObjectType.bolt); },
-        SerializebleType.pen => (record, ends) => { builder.PenByString(record, ends); Counted(BuildObjectType.pen); },
-        SerializebleType.motor => (record, ends) => { builder.MotorByString(record, enumMotors, ends); Counted(BuildObjectType.motor); },
-        _ => null,
-    };
+        kind.Build!(builder, record, reading);
+        if (kind.Counter is { } counter) Counted(counter);
+    }
 }

@@ -106,7 +106,7 @@ public sealed partial class SolutionStorage : Singleton<SolutionStorage>
         return records;
     }
 
-    private static bool IsSolutionPart(SerializebleType type) => type <= SerializebleType.motor;
+    private static bool IsSolutionPart(SerializebleType type) => Records.RecordKinds.Of(type) is { SolutionPart: true };
 
     private static string AbsentName(BuildObjectType kind) => kind switch
     {

@@ -259,7 +259,10 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
         else if (e.type == InputEventType.onUp) state.OnInputUp();
     }
 
-    /// <summary>A speed command for one motor number: a joined motor with that number turns at command × <see cref="maxSpeed"/> degrees per second.</summary>
+    /// <summary>
+    /// A speed command for one motor number: a joined motor with that number turns its driven
+    /// part at command × <see cref="maxSpeed"/> degrees per second, clockwise for a positive command.
+    /// </summary>
     public void OnMotorAction(object? arg)
     {
         if (arg is not MotorActionEvent command)
@@ -268,7 +271,7 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
             return;
         }
         if (command.id != motorID || !isMotor || hinge is null || !hinge) return;
-        hinge.MotorSpeed = command.speed * maxSpeed;
+        hinge.MotorSpeed = MotorDrive.HingeSpeed(command.speed, maxSpeed, connectedFrom, connectedTo);
     }
 
     /// <summary>A motor's glow shows while the simulation runs and the motor's switch is on.</summary>

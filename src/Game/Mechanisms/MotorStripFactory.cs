@@ -65,8 +65,12 @@ public static class MotorStripFactory
         knob.OutlineWidth = theme.OutlineWidth;
         knob.RaycastTarget = false;
         var colours = TemplateLook.MotorColors;
-        var dot = UiFactory.CreateImage(knob, "Motor Colour", new Vector2(SwitchKnob * 0.5f), colours[id % colours.Length], Sprite.Circle);
+        var dot = UiFactory.CreateImage(knob, "Motor Colour", new Vector2(SwitchKnob * 0.62f), colours[id % colours.Length], Sprite.Circle);
         dot.RaycastTarget = false;
+        // The number tells the switches apart where two motor colours look alike.
+        var number = UiFactory.CreateLabel(dot, (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, theme, fontSize: 26f, name: "Number");
+        number.RectTransform.Stretch();
+        (number.Color, number.Wrap, number.RaycastTarget) = (Color.White, false, false);
 
         var animator = track.GameObject.AddComponent<SwitchAnimator>();
         var travel = (SwitchSize.X - SwitchKnob) / 2f - 7f;

@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
+using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -60,6 +61,7 @@ public static partial class PlayScene
         new GameObject("Solution Storage").AddComponent<SolutionStorage>();
 
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
+        controller.GameObject.AddComponent<SimulationPause>();
         controller.tutorialMode = tutorialMode;
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
@@ -90,6 +92,7 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
+        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>

@@ -90,6 +90,7 @@ public sealed class Dialog : Component
     private void Slide(float y, Action onEnd)
     {
         Tweens.Kill(rt);
-        rt.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease).OnComplete(onEnd);
+        // Unscaled, so a window still slides while it holds the simulation still.
+        rt.DoAnchorPos(new Vector2(0f, y), duration).SetEase(ease).SetUpdate(true).OnComplete(onEnd);
     }
 }

@@ -30,11 +30,11 @@ public sealed class FadeScene : Singleton<FadeScene>
         if (isFade)
         {
             dimmer.Enabled = true;
-            dimmer.DoFade(fadeIn, duration);
+            dimmer.DoFade(fadeIn, duration).SetUpdate(true);
         }
         else
         {
-            dimmer.DoFade(0f, duration).OnComplete(() => dimmer.Enabled = false);
+            dimmer.DoFade(0f, duration).SetUpdate(true).OnComplete(() => dimmer.Enabled = false);
         }
     }
 

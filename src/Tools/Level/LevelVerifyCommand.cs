@@ -4,7 +4,8 @@ namespace Zembrolix.Tools.Level;
 
 /// <summary>
 /// "level verify --level N | --all": plays the reference solution of each level named in the
-/// real play scene, one line per level, then the count of passed and failed levels.
+/// real play scene, one line per level, then the count of passed and failed levels. Many levels
+/// are checked side by side in worker processes.
 /// </summary>
 public sealed class LevelVerifyCommand : IToolCommand
 {
@@ -22,9 +23,8 @@ public sealed class LevelVerifyCommand : IToolCommand
             return ExitCodes.Usage;
         }
         var failed = 0;
-        foreach (var level in levels)
+        foreach (var check in LevelCheckPool.Check(levels))
         {
-            var check = LevelVerifier.Check(level);
             if (!check.Passed) failed++;
             console.Out.WriteLine(Line(check));
         }

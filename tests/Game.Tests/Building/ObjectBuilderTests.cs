@@ -29,10 +29,12 @@ public sealed class ObjectBuilderTests : GameStateReset
     [InlineData(SerializebleType.motor, typeof(BoltController))]
     [InlineData(SerializebleType.complex, typeof(ComplexController))]
     [InlineData(SerializebleType.pen, typeof(PenController))]
-    [InlineData(SerializebleType.sRectangle, null)]
-    [InlineData(SerializebleType.gCircle, null)]
+    [InlineData(SerializebleType.sRectangle, typeof(RectController))]
+    [InlineData(SerializebleType.gCircle, typeof(StaticController))]
+    [InlineData(SerializebleType.dRing, typeof(PolygonController))]
+    [InlineData(SerializebleType.sFigure, null)]
     [InlineData(SerializebleType.unknown, null)]
-    public void By_record_type_only_the_six_buildable_kinds_have_a_template(SerializebleType type, Type? controller)
+    public void By_record_type_every_kind_with_a_template_is_built_and_the_others_are_not(SerializebleType type, Type? controller)
     {
         var go = Builder.Build(type);
 

@@ -48,7 +48,8 @@ public sealed class WheelEditingTests : GameStateReset
         Assert.IsType<CircleScaleState>(wheel.sm.curState);
         Assert.Equal(HandleFade.LitAlpha, wheel.corners.ldown.GetComponent<SpriteRenderer>()!.Color.A, 3);
         _field.Release(corner);
-        Assert.Equal(steps + 2, BuildField.UndoSteps);
+        // The corner went back where it was pressed: the size did not change, so no step is recorded.
+        Assert.Equal(steps + 1, BuildField.UndoSteps);
         Assert.IsType<CircleSelectedState>(wheel.sm.curState);
 
         _field.Tap(new Vector2(9f, 6f));
@@ -164,6 +165,8 @@ public sealed class WheelEditingTests : GameStateReset
     public void A_wheel_dropped_on_the_trash_is_deleted_and_the_trash_shrinks_back()
     {
         var wheel = _field.Wheel(Vector2.Zero, 1f);
+        // As if built by the player: the wheel is in the history before it goes.
+        UndoneManager.Step();
         var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);
         var steps = BuildField.UndoSteps;
 

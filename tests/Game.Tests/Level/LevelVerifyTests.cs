@@ -11,7 +11,7 @@ namespace Zembrolix.Game.Tests.Level;
 /// Every shipped level is won by its reference solution played as a player plays it, and not by
 /// an empty construction; "level verify" tells a broken level apart from a good one.
 /// </summary>
-public sealed class LevelVerifyTests : GameStateReset
+public sealed class LevelVerifyTests(ShippedLevelChecks checks) : GameStateReset, IClassFixture<ShippedLevelChecks>
 {
     public static TheoryData<int> ShippedLevels() => new(LevelVerifier.ShippedLevels());
 
@@ -19,7 +19,7 @@ public sealed class LevelVerifyTests : GameStateReset
     [MemberData(nameof(ShippedLevels))]
     public void A_shipped_level_is_won_by_its_reference_solution_and_not_by_nothing(int n)
     {
-        var check = LevelVerifier.Check(n);
+        var check = checks.Of(n);
 
         Assert.True(check.Passed, LevelVerifyCommand.Line(check));
         Assert.InRange(check.Seconds, 0.5f, LevelVerifier.WinSeconds);
@@ -66,6 +66,9 @@ public sealed class LevelVerifyTests : GameStateReset
             Assert.Matches(@"^Level 3: won in \d+\.\d\d s$", lines[2]);
             Assert.Equal("Level 4: won with nothing built", lines[3]);
             Assert.Equal("1 passed, 3 failed", lines[4]);
+            // Worker processes read the same assets and come to the same verdicts.
+            var pooled = LevelCheckPool.Check([1, 2, 3, 4], workers: 2);
+            Assert.Equal(lines[..4], pooled.Select(LevelVerifyCommand.Line));
         }
         finally
         {

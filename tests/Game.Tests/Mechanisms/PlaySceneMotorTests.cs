@@ -48,7 +48,7 @@ public sealed class PlaySceneMotorTests : GameStateReset
     [Theory]
     [InlineData(false, BuildObjectType.bolt)]
     [InlineData(true, BuildObjectType.motor)]
-    public void A_bolt_or_motor_dropped_on_the_trash_is_gone_counted_back_and_recorded_for_undo(bool motor, BuildObjectType kind)
+    public void A_new_bolt_or_motor_dropped_on_the_trash_is_gone_counted_back_and_leaves_no_undo_step_since_nothing_changed(bool motor, BuildObjectType kind)
     {
         var destroyed = new List<object?>();
         EventManager.Subscribe(ObjectBuilder.eOnDestroyBuldObject, destroyed.Add);
@@ -64,7 +64,7 @@ public sealed class PlaySceneMotorTests : GameStateReset
         Assert.Equal([kind], destroyed);
         Assert.True(Panel.IsNoMotors());
         Assert.False(TrashButton.instance!.onTrash);
-        Assert.True(UndoneManager.instance!.undoneButton!.IsInteractable());
+        Assert.False(UndoneManager.instance!.undoneButton!.IsInteractable());
     }
 
     [Fact]

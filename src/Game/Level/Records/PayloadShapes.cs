@@ -55,18 +55,7 @@ public static class PayloadShapes
         new[] { Rect, Static, Circle, Polygon, Bolt, Pen }.ToDictionary(shape => shape.PayloadType);
 
     /// <summary>The payload a record of this type carries; null for types that are never written.</summary>
-    public static PayloadShape? ForRecordType(SerializebleType type) => type switch
-    {
-        SerializebleType.rectangle or SerializebleType.sRectangle or SerializebleType.dRectangle
-            or SerializebleType.rRectangle or SerializebleType.bRectangle or SerializebleType.oRect => Rect,
-        SerializebleType.circle or SerializebleType.dCircle or SerializebleType.sCircle
-            or SerializebleType.oCircle => Circle,
-        SerializebleType.gRectangle or SerializebleType.gCircle or SerializebleType.yRectangle => Static,
-        SerializebleType.sTriangle or SerializebleType.dGlass or SerializebleType.dRing => Polygon,
-        SerializebleType.bolt or SerializebleType.motor => Bolt,
-        SerializebleType.pen => Pen,
-        _ => null,
-    };
+    public static PayloadShape? ForRecordType(SerializebleType type) => RecordKinds.Of(type)?.Payload;
 
     public static PayloadShape? ForPayloadType(Type payloadType) => ByPayloadType.GetValueOrDefault(payloadType);
 }
