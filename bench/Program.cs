@@ -39,10 +39,14 @@ switch (args.FirstOrDefault())
     case "ui":
         UiBenchmark.Run();
         return 0;
+    case "machine":
+        return MachineBenchmark.Run(args);
+    case "scaling":
+        return MachineBenchmark.Scaling();
     case "undo":
         UndoBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, recording, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, recording, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo");
         return 1;
 }

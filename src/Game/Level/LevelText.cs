@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Level.Records;
 
 namespace Zembrolix.Game.Level;
@@ -42,6 +43,17 @@ public static class LevelText
     {
         var pieces = new List<RecordPiece>();
         if (string.IsNullOrEmpty(data)) return pieces;
+        if (data.Length > LevelInputLimits.MaxTextChars)
+        {
+            Log.Warning($"A level text of {data.Length} characters is refused: a level text may have {LevelInputLimits.MaxTextChars}; nothing is read from it");
+            return pieces;
+        }
+        var records = data.AsSpan().Count(RecordSeparator);
+        if (records > LevelInputLimits.MaxRecords)
+        {
+            Log.Warning($"A level text of {records} records is refused: a level text may have {LevelInputLimits.MaxRecords}; nothing is read from it");
+            return pieces;
+        }
         var split = data.Split(RecordSeparator);
         // Piece 0 is whatever comes before the first ":", so piece n is the n-th record.
         for (var number = 0; number < split.Length; number++)

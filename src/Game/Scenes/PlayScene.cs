@@ -105,8 +105,8 @@ public static partial class PlayScene
     }
 
     /// <summary>
-    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
-    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// The level's backdrop: behind everything, on the non-collider layer as a query-only trigger,
+    /// so it answers presses and anchors bolts to the world, but no part over it is in error.
     /// </summary>
     private static GameObject Background()
     {
@@ -115,6 +115,8 @@ public static partial class PlayScene
         var area = back.AddComponent<BoxCollider>();
         area.Size = BackgroundSize;
         area.IsTrigger = true;
+        // It lies under every body: as a trigger in the simulation it would touch each of them.
+        area.QueryOnly = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
         // A bolt joins two bodies that can be highlighted: with one the background is the world.
