@@ -39,7 +39,7 @@ public sealed class Screenshoot : Singleton<Screenshoot>
     {
         if (winDialogImage is null) return;
         var image = winDialogImage;
-        Tweens.To(image, () => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 1f, ShowSeconds);
+        Tweens.To(image, () => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 1f, ShowSeconds).SetUpdate(true);
     }
 
     public void SaveScreenhot(string name)

@@ -66,7 +66,8 @@ public sealed class VideoPlayerController : Engine.Objects.Component
     {
         if (gameUI is null) return;
         Engine.Tweening.Tweens.Kill(gameUI);
-        Engine.Tweening.Tweens.To(gameUI, () => gameUI.Alpha, a => gameUI.Alpha = a, alpha, FadeSeconds);
+        // Unscaled: an open window may be holding the simulation still.
+        Engine.Tweening.Tweens.To(gameUI, () => gameUI.Alpha, a => gameUI.Alpha = a, alpha, FadeSeconds).SetUpdate(true);
         gameUI.BlocksRaycasts = alpha > 0f;
         gameUI.Interactable = alpha > 0f;
     }

@@ -36,10 +36,10 @@ public sealed class RecordingTests : GameStateReset
         Assert.True(button.isOn);
         Assert.Equal(RecordButton.RecordingColor, button.image.Color);
         field.Host.StepSeconds(2f);
-        field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f);
-        field.Host.Step();
+        // Nothing built: the goal falls short of the end zone, so no win cuts the recording short.
         field.PressPlay();
-        field.Host.StepSeconds(2.9f);
+        field.Host.StepSeconds(2.95f);
+        Assert.False(field.Controller.isWin);
 
         field.Click("Record Button");
         Assert.False(button.isOn);
