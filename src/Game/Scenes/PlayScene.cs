@@ -77,7 +77,18 @@ public static partial class PlayScene
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
         AddPlayControls(parts);
+        FitToTheWindow(screen);
         return parts;
+    }
+
+    /// <summary>
+    /// Every full-screen layer of the scene keeps its whole 16:9 layout in the window: by the
+    /// height on wide windows, by the width on narrow ones (4:3, 5:4, square), so nothing is cut off.
+    /// </summary>
+    private static void FitToTheWindow(Component any)
+    {
+        foreach (var canvas in any.World.FindObjectsOfType<Canvas>())
+            if (canvas.IsRootCanvas && canvas.GetComponent<CanvasFit>() is null) canvas.GameObject.AddComponent<CanvasFit>();
     }
 
     /// <summary>
@@ -92,6 +103,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        GroupButton.Create(parts.Screen.RectTransform);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
@@ -105,8 +117,8 @@ public static partial class PlayScene
     }
 
     /// <summary>
-    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
-    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// The level's backdrop: behind everything, on the non-collider layer as a query-only trigger,
+    /// so it answers presses and anchors bolts to the world, but no part over it is in error.
     /// </summary>
     private static GameObject Background()
     {
@@ -115,6 +127,8 @@ public static partial class PlayScene
         var area = back.AddComponent<BoxCollider>();
         area.Size = BackgroundSize;
         area.IsTrigger = true;
+        // It lies under every body: as a trigger in the simulation it would touch each of them.
+        area.QueryOnly = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
         // A bolt joins two bodies that can be highlighted: with one the background is the world.
