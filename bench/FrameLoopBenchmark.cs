@@ -12,7 +12,7 @@ internal static class FrameLoopBenchmark
     private sealed class Spinner : Component
     {
         public float Speed;
-        protected override void Update() => Transform.LocalRotation += Speed * Time.DeltaTime;
+        protected internal override void Update() => Transform.LocalRotation += Speed * Time.DeltaTime;
     }
 
     public static void Run()

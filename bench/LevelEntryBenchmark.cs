@@ -22,14 +22,12 @@ internal static partial class LevelEntryBenchmark
 
     public static void Run()
     {
-        var shipped = AssetStore.Root;
-        var root = Path.Combine(Path.GetTempPath(), "zembrolix-bench-entry-" + Guid.NewGuid().ToString("N"));
         Log.WriteToConsole = false;
         try
         {
-            UnlimitedLevelCopy(shipped, Path.Combine(root, "assets"));
-            AssetStore.Root = Path.Combine(root, "assets");
-            using var store = SettingsStore.Open(Path.Combine(root, "data"));
+            using var assets = new BenchAssets("entry");
+            OpenLimits(assets, Level);
+            using var store = SettingsStore.Open(assets.DataFolder);
             Settings.Store = store;
             PlayerData.LoadData();
             var machine = FiftyParts(GameLevel.Load(Level)!.levelShapes.Length);
@@ -67,20 +65,14 @@ internal static partial class LevelEntryBenchmark
         finally
         {
             Log.WriteToConsole = true;
-            AssetStore.Root = shipped;
-            Directory.Delete(root, recursive: true);
         }
     }
 
-    /// <summary>The shipped assets with every part limit of the level opened.</summary>
-    private static void UnlimitedLevelCopy(string from, string to)
+    /// <summary>Every part limit of the level opened in the copy of the assets.</summary>
+    private static void OpenLimits(BenchAssets assets, int level)
     {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        var level = Path.Combine(to, GameLevel.AssetPath(Level));
-        File.WriteAllText(level, Limit().Replace(File.ReadAllText(level), "\"$1\": -1"));
+        var path = GameLevel.AssetPath(level);
+        assets.Write(path, Limit().Replace(assets.Read(path), "\"$1\": -1"));
     }
 
     [GeneratedRegex("\"(rectangle|circle|bolt|motor)\": *\\d+")]

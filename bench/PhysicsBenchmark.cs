@@ -156,7 +156,7 @@ internal static class PhysicsBenchmark
         return RawStep(world);
     }
 
-    private static Action RawStep(AWorld world)
+    internal static Action RawStep(AWorld world)
     {
         var iterations = new ASolverIterations
         {

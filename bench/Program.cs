@@ -36,10 +36,16 @@ switch (args.FirstOrDefault())
     case "ui":
         UiBenchmark.Run();
         return 0;
+    case "machine":
+        return MachineBenchmark.Run(args);
+    case "scaling":
+        return MachineBenchmark.Scaling();
     case "undo":
         UndoBenchmark.Run();
         return 0;
+    case "server":
+        return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
         return 1;
 }

@@ -57,6 +57,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>A world point in draw-list pixels (origin top-left, y down).</summary>
+    /// <summary><see cref="WorldToDraw"/> as one matrix, for renderers that map many points a frame.</summary>
+    public Matrix3x2 WorldToDrawMatrix
+    {
+        get
+        {
+            var ppu = PixelsPerUnit;
+            var c = Transform.Position2D;
+            return new Matrix3x2(ppu, 0f, 0f, -ppu, ScreenWidth / 2f - c.X * ppu, ScreenHeight / 2f + c.Y * ppu);
+        }
+    }
+
     public Vector2 WorldToDraw(Vector2 world)
     {
         var s = WorldToScreenPoint(world);

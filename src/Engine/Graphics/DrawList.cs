@@ -60,7 +60,7 @@ public sealed class DrawList
     {
         if (outline.Length < 3) return;
         var start = _vertices.Count;
-        foreach (var v in outline) _vertices.Add(v);
+        _vertices.AddRange(outline);
         var indexStart = _indices.Count;
         if (triangles is null)
             for (var i = 1; i + 1 < outline.Length; i++) { _indices.Add(0); _indices.Add(i); _indices.Add(i + 1); }

@@ -12,6 +12,9 @@ public sealed class SpriteRenderer : Renderer
     private const int CircleSegments = 40;
     private const int CornerSegments = 6;
     [ThreadStatic] private static Vector2[]? _scratch;
+    /// <summary>The unit directions of the outline points, worked out once rather than for every vertex of every frame.</summary>
+    private static readonly Vector2[] CircleDirections = Directions(CircleSegments, 0, CircleSegments);
+    private static readonly Vector2[] CornerDirections = Directions(4 * CornerSegments, 4, CornerSegments + 1);
 
     public Sprite Sprite { get; set; } = Sprite.Rectangle;
     public Color Color { get; set; } = Color.White;
@@ -25,41 +28,43 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Color.A <= 0f && OutlineWidth <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
+        // Local to draw pixels in one matrix: every outline point is then one multiply.
+        var d = m * camera.WorldToDrawMatrix;
         var half = Size / 2f;
         switch (Sprite.Shape)
         {
             case SpriteShape.Rectangle:
             {
                 Span<Vector2> quad = stackalloc Vector2[4];
-                quad[0] = Project(new Vector2(-half.X, -half.Y), m, camera);
-                quad[1] = Project(new Vector2(half.X, -half.Y), m, camera);
-                quad[2] = Project(new Vector2(half.X, half.Y), m, camera);
-                quad[3] = Project(new Vector2(-half.X, half.Y), m, camera);
+                quad[0] = Project(new Vector2(-half.X, -half.Y), d);
+                quad[1] = Project(new Vector2(half.X, -half.Y), d);
+                quad[2] = Project(new Vector2(half.X, half.Y), d);
+                quad[3] = Project(new Vector2(-half.X, half.Y), d);
                 list.AddMesh(quad, null, Color, OutlineColor, OutlineWidth);
                 break;
             }
             case SpriteShape.Circle:
-                CollectCircle(list, camera, m, half);
+                CollectCircle(list, camera, m, d, half);
                 break;
             case SpriteShape.RoundedRectangle:
-                CollectRounded(list, camera, m, half);
+                CollectRounded(list, d, half);
                 break;
             case SpriteShape.Polygon:
             {
                 var pts = Scratch(Sprite.Points.Count);
-                for (var i = 0; i < Sprite.Points.Count; i++) pts[i] = Project(Sprite.Points[i] * Size, m, camera);
+                for (var i = 0; i < Sprite.Points.Count; i++) pts[i] = Project(Sprite.Points[i] * Size, d);
                 list.AddMesh(pts.AsSpan(0, Sprite.Points.Count), Sprite.Triangles, Color, OutlineColor, OutlineWidth);
                 break;
             }
             case SpriteShape.Texture when Sprite.Texture is { } texture:
                 list.AddTexture(texture,
-                    Project(new Vector2(-half.X, half.Y), m, camera), Project(new Vector2(half.X, half.Y), m, camera),
-                    Project(new Vector2(half.X, -half.Y), m, camera), Project(new Vector2(-half.X, -half.Y), m, camera), Color);
+                    Project(new Vector2(-half.X, half.Y), d), Project(new Vector2(half.X, half.Y), d),
+                    Project(new Vector2(half.X, -half.Y), d), Project(new Vector2(-half.X, -half.Y), d), Color);
                 break;
         }
     }
 
-    private void CollectCircle(DrawList list, Camera camera, Matrix3x2 m, Vector2 half)
+    private void CollectCircle(DrawList list, Camera camera, Matrix3x2 m, Matrix3x2 d, Vector2 half)
     {
         var scale = Transform.LossyScale;
         var rx = MathF.Abs(half.X * scale.X);
@@ -70,15 +75,11 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
         var pts = Scratch(CircleSegments);
-        for (var i = 0; i < CircleSegments; i++)
-        {
-            var a = i * MathF.Tau / CircleSegments;
-            pts[i] = Project(new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y), m, camera);
-        }
+        for (var i = 0; i < CircleSegments; i++) pts[i] = Project(CircleDirections[i] * half, d);
         list.AddMesh(pts.AsSpan(0, CircleSegments), null, Color, OutlineColor, OutlineWidth);
     }
 
-    private void CollectRounded(DrawList list, Camera camera, Matrix3x2 m, Vector2 half)
+    private void CollectRounded(DrawList list, Matrix3x2 d, Vector2 half)
     {
         var scale = Transform.LossyScale;
         // The radius is kept in world units, so divide out the scale per axis.
@@ -91,13 +92,28 @@ public sealed class SpriteRenderer : Renderer
         for (var corner = 0; corner < 4; corner++)
             for (var s = 0; s <= CornerSegments; s++)
             {
-                var a = (corner + s / (float)CornerSegments) * MathF.PI / 2f;
-                pts[k++] = Project(centres[corner] + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y), m, camera);
+                pts[k] = Project(centres[corner] + CornerDirections[k] * r, d);
+                k++;
             }
         list.AddMesh(pts.AsSpan(0, count), null, Color, OutlineColor, OutlineWidth);
     }
 
-    private static Vector2 Project(Vector2 local, Matrix3x2 m, Camera camera) => camera.WorldToDraw(Vector2.Transform(local, m));
+    /// <summary>
+    /// Directions around the circle divided into <paramref name="steps"/>, in <paramref name="runs"/>
+    /// quarter turns of <paramref name="perRun"/> points each sharing their ends (a rounded
+    /// rectangle's corners), or, with no runs, <paramref name="perRun"/> points once around.
+    /// </summary>
+    private static Vector2[] Directions(int steps, int runs, int perRun)
+    {
+        if (runs == 0)
+            return [.. Enumerable.Range(0, perRun).Select(i => Direction(i * MathF.Tau / steps))];
+        var quarter = steps / 4;
+        return [.. Enumerable.Range(0, runs * perRun).Select(i => Direction((i / perRun * quarter + i % perRun) * MathF.Tau / steps))];
+    }
+
+    private static Vector2 Direction(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+
+    private static Vector2 Project(Vector2 local, in Matrix3x2 toDraw) => Vector2.Transform(local, toDraw);
 
     private static Vector2[] Scratch(int count)
     {

@@ -17,10 +17,9 @@ internal sealed class ComponentLists
     public readonly List<Component> Fixed = [];
     public readonly List<Component> Update = [];
     public readonly List<Component> Late = [];
-    public readonly List<Renderer> Renderers = [];
+    public readonly DrawOrder Renderers = new();
     public readonly List<Camera> Cameras = [];
     public readonly List<Component> PendingStart = [];
-    private readonly List<Renderer> _sorted = [];
     private bool _dirty;
 
     public void Add(Component c)
@@ -30,13 +29,16 @@ internal sealed class ComponentLists
         if (o.Fixed) Fixed.Add(c);
         if (o.Update) Update.Add(c);
         if (o.Late) Late.Add(c);
-        if (c is Renderer r) Renderers.Add(r);
         if (c is Camera cam) Cameras.Add(cam);
     }
 
     public void QueueStart(Component c) => PendingStart.Add(c);
 
-    public void MarkDirty() => _dirty = true;
+    public void MarkDirty()
+    {
+        _dirty = true;
+        Renderers.SomeGone();
+    }
 
     public void Compact()
     {
@@ -44,25 +46,8 @@ internal sealed class ComponentLists
         Fixed.RemoveAll(Dead);
         Update.RemoveAll(Dead);
         Late.RemoveAll(Dead);
-        Renderers.RemoveAll(Dead);
         Cameras.RemoveAll(Dead);
         _dirty = false;
-    }
-
-    /// <summary>Live, active renderers by sorting order, then z far to near, then creation order.</summary>
-    public List<Renderer> SortedRenderers()
-    {
-        _sorted.Clear();
-        foreach (var r in Renderers)
-            if (r.IsActiveAndEnabled) _sorted.Add(r);
-        _sorted.Sort(static (a, b) =>
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
-        });
-        return _sorted;
     }
 
     private static bool Dead(Component c) => !c.IsAlive;

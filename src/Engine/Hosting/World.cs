@@ -62,6 +62,10 @@ public sealed partial class World
     /// poses (physics) can tell in one comparison that nothing moved.</summary>
     internal int TransformChanges;
 
+    /// <summary>The same, leaving out the poses the physics writes back: when only those changed,
+    /// no collider moved on its body.</summary>
+    internal int TransformChangesOutsideSimulation;
+
     public Camera? MainCamera
     {
         get
@@ -89,7 +93,12 @@ public sealed partial class World
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
-    public T? GetSystem<T>() where T : class, IEngineSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T found) return found;
+        return null;
+    }
 
     /// <summary>
     /// One frame, in this order: read input; frame-start systems; start new components; the
@@ -113,7 +122,7 @@ public sealed partial class World
             RunStarts();
             RunPhase(_lists.Fixed, static c => c.FixedUpdate(), "FixedUpdate");
             Routines.Resume(ResumePoint.FixedUpdate);
-            ForEachSystem(s => s.OnFixedStep(Time.FixedDeltaTime), "fixed step");
+            ForEachSystem(static (s, seconds) => s.OnFixedStep(seconds), Time.FixedDeltaTime, "fixed step");
             Time.InFixedStep = false;
         }
 
@@ -123,7 +132,6 @@ public sealed partial class World
         ForEachSystem(static s => s.OnUpdate(), "update");
         RunPhase(_lists.Late, static c => c.LateUpdate(), "LateUpdate");
         ForEachSystem(static s => s.OnLateUpdate(), "late update");
-
         Draw();
         _inEndOfFrame = true;
         Routines.Resume(ResumePoint.EndOfFrame);
@@ -156,23 +164,28 @@ public sealed partial class World
         _drawList.Background = camera?.BackgroundColor ?? Color.Black;
         // No Guard here: a closure per renderer would be thousands of allocations a frame.
         if (camera is not null)
-            foreach (var r in _lists.SortedRenderers())
+            foreach (var r in _lists.Renderers.Sorted())
             {
                 try { r.Collect(_drawList, camera); }
                 catch (Exception e) { Log.Exception(e, $"drawing of {r}"); }
             }
-        ForEachSystem(s => s.OnDraw(_drawList), "drawing");
+        ForEachSystem(static (s, list) => s.OnDraw(list), _drawList, "drawing");
         Renderer.Draw(_drawList);
     }
 
     /// <summary>By index, because a system may be added while another runs (the physics world
     /// is created by the first rigid body, which may be made in any hook).</summary>
-    private void ForEachSystem(Action<IEngineSystem> call, string what)
+    private void ForEachSystem(Action<IEngineSystem> call, string what) =>
+        ForEachSystem(static (s, c) => c(s), call, what);
+
+    /// <summary>Without a closure per system, since this runs several times every frame.</summary>
+    private void ForEachSystem<TArg>(Action<IEngineSystem, TArg> call, TArg arg, string what)
     {
         for (var i = 0; i < _systems.Count; i++)
         {
             var s = _systems[i];
-            Guard(() => call(s), s, what);
+            try { call(s, arg); }
+            catch (Exception e) { Log.Exception(e, $"{what} of {s}"); }
         }
     }
 
@@ -233,12 +246,14 @@ public sealed partial class World
         if (shouldBeEnabled && !c.EnabledState)
         {
             c.EnabledState = true;
+            if (c is Graphics.Renderer r) _lists.Renderers.Enabled(r);
             Guard(c.OnEnable, c, "OnEnable");
             if (!c.Started) _lists.QueueStart(c);
         }
         else if (!shouldBeEnabled && c.EnabledState)
         {
             c.EnabledState = false;
+            if (c is Graphics.Renderer) _lists.Renderers.SomeGone();
             Guard(c.OnDisable, c, "OnDisable");
         }
     }

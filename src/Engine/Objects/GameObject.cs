@@ -54,7 +54,7 @@ public sealed class GameObject : EngineObject
     public bool ActiveInHierarchy { get; private set; }
     public bool KeepOnSceneLoad { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

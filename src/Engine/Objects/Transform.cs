@@ -16,17 +16,30 @@ public sealed class Transform : Component
     private Transform? _parent;
     private readonly List<Transform> _children = [];
 
+    /// <summary>The local values changed since the world values were worked out.</summary>
     private bool _worldDirty = true;
+    /// <summary>The parent's <see cref="Version"/> when the world values were worked out.</summary>
+    private int _parentVersionSeen;
+    /// <summary>This transform's share of <see cref="Version"/>.</summary>
+    private int _ownVersion;
     private Matrix3x2 _localToWorld;
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
 
-    /// <summary>Grows whenever this transform or any of its parents changes (the physics sync reads it).</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows whenever this transform or any of its parents changes (the physics sync reads it).
+    /// It is the sum of the own shares up the chain, so a change costs one increment however
+    /// many children the object carries: the physics poses a thousand bodies a step.
+    /// </summary>
+    public int Version => _parent is null ? _ownVersion : unchecked(_ownVersion + _parent.Version);
+
+    /// <summary>Grows only when this transform's own position, rotation, scale or parent changes, so
+    /// the physics sync can tell a child that moved on its body from one carried along by it.</summary>
+    public int LocalVersion { get; private set; }
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent is null ? this : _parent.Root;
@@ -128,7 +141,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>World position in the plane (z kept) and world rotation at once, as one change:
-    /// the physics write-back poses hundreds of bodies a step.</summary>
+    /// the physics write-back poses hundreds of bodies a step, and only it calls this.</summary>
     internal void SetPose2D(Vector2 position, float rotation)
     {
         if (_parent is null)
@@ -141,7 +154,7 @@ public sealed class Transform : Component
             _localPosition = new Vector3(_parent.InverseTransformPoint(position), _localPosition.Z);
             _localRotation = rotation - _parent.Rotation;
         }
-        Changed();
+        Changed(bySimulation: true);
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -156,9 +169,12 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        // Under the new parent the version must still only grow (the change below adds one).
+        _ownVersion = unchecked(versionBefore - (parent?.Version ?? 0));
         if (worldPositionStays)
         {
             _worldDirty = true;
@@ -202,17 +218,21 @@ public sealed class Transform : Component
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
-    private void Changed()
+    /// <summary>Children see the change through their parent's version the next time they are read.</summary>
+    private void Changed(bool bySimulation = false)
     {
+        LocalVersion++;
+        _ownVersion++;
         _worldDirty = true;
-        Version++;
-        GameObject.World.TransformChanges++;
-        foreach (var child in _children) child.Changed();
+        var world = GameObject.World;
+        world.TransformChanges++;
+        if (!bySimulation) world.TransformChangesOutsideSimulation++;
     }
 
     private void Refresh()
     {
-        if (!_worldDirty) return;
+        var parentVersion = _parent?.Version ?? 0;
+        if (!_worldDirty && parentVersion == _parentVersionSeen) return;
         var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
                     * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
@@ -231,5 +251,6 @@ public sealed class Transform : Component
             _lossyScale = _parent.LossyScale * _localScale;
         }
         _worldDirty = false;
+        _parentVersionSeen = parentVersion;
     }
 }

@@ -15,6 +15,7 @@ namespace Zembrolix.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _queryOnly;
     private Vector2 _offset;
     private float _friction = 0.4f;
     private float _bounciness;
@@ -29,6 +30,8 @@ public abstract class Collider : Component
     internal int SyncedVersion = -1;
     /// <summary>The collider-to-body matrix the fixtures were built with.</summary>
     internal Matrix3x2 ShapeToBody;
+    /// <summary>The body's world scale when the fixtures were built (it is part of <see cref="ShapeToBody"/>).</summary>
+    internal Vector3 SyncedOwnerScale;
 
     /// <summary>A trigger reports what enters and leaves it and stops nothing.</summary>
     public bool IsTrigger
@@ -38,8 +41,26 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            foreach (var f in Fixtures) f.IsSensor = value;
+            foreach (var f in Fixtures) f.IsSensor = value || _queryOnly;
             if (Owner is not null) Physics?.ApplyMass(Owner);
+        }
+    }
+
+    /// <summary>
+    /// A query-only collider is found by presses and queries like any other, on the body it
+    /// belongs to, but takes no part in the simulation: it stops nothing, raises no trigger or
+    /// collision events and adds nothing to its body's mass. For markers that only say where a
+    /// press lands (handles, icons, a backdrop): as ordinary triggers, one over every body or
+    /// riding on moving ones, they fill the simulation with contacts nobody reads.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set
+        {
+            if (_queryOnly == value) return;
+            _queryOnly = value;
+            Invalidate();
         }
     }
 
@@ -76,7 +97,7 @@ public abstract class Collider : Component
     public bool OverlapPoint(Vector2 point)
     {
         if (Physics is null) return false;
-        Physics.Sync();
+        Physics.SyncForQueries();
         var p = point.ToAether();
         foreach (var f in Fixtures)
             if (f.TestPoint(ref p)) return true;
@@ -115,7 +136,7 @@ public abstract class Collider : Component
         var layer = GameObject.Layer;
         foreach (var shape in shapes)
         {
-            var f = new AFixture(shape) { IsSensor = _isTrigger, Friction = _friction, Restitution = _bounciness, Tag = this };
+            var f = new AFixture(shape) { IsSensor = _isTrigger || _queryOnly, Friction = _friction, Restitution = _bounciness, Tag = this };
             body.Add(f);
             // The filter can only be set once the fixture sits on its body.
             f.CollisionCategories = (ACategory)(1 << layer);

@@ -76,8 +76,9 @@ internal sealed class ContactEvents
     {
         if (!own.IsAlive) return;
         _targets.Clear();
-        _targets.AddRange(own.GameObject.Components);
-        if (own.Owner is { } body && !ReferenceEquals(body.GameObject, own.GameObject)) _targets.AddRange(body.GameObject.Components);
+        foreach (var c in own.GameObject.Components) _targets.Add(c);
+        if (own.Owner is { } body && !ReferenceEquals(body.GameObject, own.GameObject))
+            foreach (var c in body.GameObject.Components) _targets.Add(c);
         var collision = new Collision(other, own, e.Point, e.Normal * side, e.RelativeVelocity * side);
         foreach (var target in _targets)
         {
@@ -110,8 +111,9 @@ internal sealed class ContactEvents
 
     private static bool HasHandler(GameObject go)
     {
-        foreach (var component in go.Components)
-            if (component is ICollisionHandler or ITriggerHandler) return true;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionHandler or ITriggerHandler) return true;
         return false;
     }
 

@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
 
     internal int GetTouching(Collider collider, Collider[] results, int layerMask)
     {
-        Sync();
+        SyncForQueries();
         var found = new List<Collider>();
         _seen.Clear();
         foreach (var own in collider.Fixtures)
@@ -117,11 +117,19 @@ public sealed partial class PhysicsWorld
     /// <summary>The fixtures on the mask's layers whose bounds meet <paramref name="bounds"/>.</summary>
     private List<AFixture> Candidates(AAABB bounds, int layerMask)
     {
-        Sync();
+        SyncForQueries();
         _candidates.Clear();
         _queryMask = layerMask;
         Aether.QueryAABB(_collectCandidate ??= CollectCandidate, ref bounds);
+        _queryWorld?.QueryAABB(_collectCandidate, ref bounds);
         return _candidates;
+    }
+
+    /// <summary>The scene brought in, query-only colliders included.</summary>
+    internal void SyncForQueries()
+    {
+        Sync();
+        PoseQueryBodies();
     }
 
     private bool CollectCandidate(AFixture f)

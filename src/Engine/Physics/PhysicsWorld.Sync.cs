@@ -5,6 +5,7 @@ using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zembrolix.Engine.Physics;
 
@@ -20,7 +21,11 @@ public sealed partial class PhysicsWorld
     private readonly List<AShape> _shapeBuffer = [];
     private readonly List<RigidBody> _massDirty = [];
     private bool _dirty = true;
+    private bool _queryPosesStale;
+    /// <summary>The thinnest solid shape in the simulation; negative when shapes changed since it was measured.</summary>
+    private float _thinnest = -1f;
     private int _seenTransformChanges = -1;
+    private int _seenOutsideChanges = -1;
 
     /// <summary>
     /// Brings the simulation up to the scene: bodies whose transform moved are put where the
@@ -31,17 +36,41 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (!_dirty && _seenTransformChanges == _owner.TransformChanges) return;
+        var collidersMayHaveMoved = _dirty || _seenOutsideChanges != _owner.TransformChangesOutsideSimulation;
         _dirty = false;
+        _queryPosesStale = true;
         foreach (var rb in _bodies)
             if (rb.SyncedVersion != rb.Transform.Version) PushPose(rb);
-        foreach (var c in _colliders)
-            if (c.NeedsRebuild || c.SyncedVersion != c.Transform.Version) Refresh(c);
+        if (collidersMayHaveMoved)
+            foreach (var c in _colliders)
+                if (c.NeedsRebuild || MovedOnItsBody(c)) Refresh(c);
         foreach (var rb in _massDirty)
             if (rb.Body is not null) ApplyMass(rb);
         _massDirty.Clear();
         foreach (var j in _joints)
             if (j.NeedsRebuild) j.Connect(this);
         _seenTransformChanges = _owner.TransformChanges;
+        _seenOutsideChanges = _owner.TransformChangesOutsideSimulation;
+    }
+
+    /// <summary>
+    /// Whether a collider's frame in its body changed: for a collider on a body, only a change of
+    /// a transform between the two (or of the body's scale) moves it; the body carrying it along
+    /// does not, so a step that moves every body refreshes no collider. A collider without a body
+    /// follows every change of its transform.
+    /// </summary>
+    private static bool MovedOnItsBody(Collider c)
+    {
+        if (c.Owner is not { Body: not null } owner) return c.SyncedVersion != c.Transform.Version;
+        return c.SyncedVersion != VersionOnBody(c.Transform, owner.Transform) || c.SyncedOwnerScale != owner.Transform.LossyScale;
+    }
+
+    /// <summary>The sum of the local versions from a collider's transform up to its body's (not included): it grows when any of them changes.</summary>
+    private static int VersionOnBody(Transform t, Transform body)
+    {
+        var sum = 0;
+        for (var at = t; at is not null && !ReferenceEquals(at, body); at = at.Parent) sum += at.LocalVersion;
+        return sum;
     }
 
     private static void PushPose(RigidBody rb)
@@ -61,9 +90,23 @@ public sealed partial class PhysicsWorld
         Matrix3x2.Invert(frame, out var toFrame);
         var toBody = t.LocalToWorldMatrix * toFrame;
         if (c.NeedsRebuild || owner != c.Owner || !Same(toBody, c.ShapeToBody)) Rebuild(c, owner, toBody);
-        if (owner is null && c.StaticBody is { } staticBody)
-            staticBody.SetTransform(t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians);
-        c.SyncedVersion = t.Version;
+        if (owner is null && c.StaticBody is { } staticBody) PlaceStaticBody(c, staticBody, t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians);
+        if (owner is null)
+        {
+            c.SyncedVersion = t.Version;
+        }
+        else
+        {
+            c.SyncedVersion = VersionOnBody(t, owner.Transform);
+            c.SyncedOwnerScale = owner.Transform.LossyScale;
+        }
+    }
+
+    /// <summary>A query-only body sits in the query world, where nothing steps and no contact is ever looked for.</summary>
+    private static void PlaceStaticBody(Collider c, ABody body, AVector2 position, float angle)
+    {
+        if (c.QueryOnly) body.SetTransformIgnoreContacts(ref position, angle);
+        else body.SetTransform(position, angle);
     }
 
     private void Rebuild(Collider c, RigidBody? owner, in Matrix3x2 toBody)
@@ -80,7 +123,16 @@ public sealed partial class PhysicsWorld
             owner?.Colliders.Add(c);
         }
         ABody body;
-        if (owner is not null)
+        if (c.QueryOnly)
+        {
+            // Its own body in the query world, posed as the body it rides on (or as itself without one).
+            if (c.StaticBody is { } old && !ReferenceEquals(old.World, QueryWorld)) RemoveStaticBody(c);
+            var frame = owner?.Body;
+            if (owner is not null) QueueMass(owner);
+            body = c.StaticBody ??= QueryWorld.CreateBody(
+                frame?.Position ?? c.Transform.Position2D.ToAether(), frame?.Rotation ?? c.Transform.Rotation * AetherConvert.DegreesToRadians, ABodyType.Static);
+        }
+        else if (owner is not null)
         {
             RemoveStaticBody(c);
             body = owner.Body!;
@@ -88,7 +140,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            if (c.StaticBody is { } old && !ReferenceEquals(old.World, Aether)) RemoveStaticBody(c);
             body = c.StaticBody ??= Aether.CreateBody(c.Transform.Position2D.ToAether(), c.Transform.Rotation * AetherConvert.DegreesToRadians, ABodyType.Static);
+            ContinuousCollision.Standing(body);
+            _thinnest = -1f;
         }
         _shapeBuffer.Clear();
         c.AddShapes(toBody, _shapeBuffer);
@@ -106,9 +161,25 @@ public sealed partial class PhysicsWorld
     private static RigidBody? FindOwner(Transform t)
     {
         for (var at = t; at is not null; at = at.Parent)
-            foreach (var component in at.GameObject.Components)
-                if (component is RigidBody { Body: not null } rb) return rb;
+        {
+            var components = at.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { Body: not null } rb) return rb;
+        }
         return null;
+    }
+
+    /// <summary>Query-only colliders riding on bodies take their bodies' poses, once after each change, when a query asks.</summary>
+    private void PoseQueryBodies()
+    {
+        if (!_queryPosesStale) return;
+        _queryPosesStale = false;
+        foreach (var c in _colliders)
+            if (c.QueryOnly && c.Owner is { Body: { } frame } && c.StaticBody is { } mirror)
+            {
+                var position = frame.Position;
+                mirror.SetTransformIgnoreContacts(ref position, frame.Rotation);
+            }
     }
 
     /// <summary>A body's frame: its transform's world position and rotation, without scale.</summary>
@@ -128,19 +199,23 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body is null) return;
-        var anySolid = rb.Colliders.Any(c => !c.IsTrigger && c.Fixtures.Count > 0);
+        var anySolid = false;
+        foreach (var c in rb.Colliders) anySolid |= !c.IsTrigger && c.Fixtures.Count > 0;
         var area = 0f;
         foreach (var c in rb.Colliders)
-            if (!anySolid || !c.IsTrigger)
+            if (!c.QueryOnly && (!anySolid || !c.IsTrigger))
                 foreach (var f in c.Fixtures) area += Area(f.Shape);
         var density = area > 0f ? rb.Mass / area : 0f;
         foreach (var c in rb.Colliders)
         {
+            if (c.QueryOnly) continue;
             var d = !anySolid || !c.IsTrigger ? density : 0f;
             foreach (var f in c.Fixtures) f.Shape.Density = d;
         }
         body.ResetMassData();
         if (area <= 0f) body.Mass = rb.Mass;
+        ContinuousCollision.Measure(rb);
+        _thinnest = -1f;
     }
 
     private static float Area(AShape shape) => shape switch
@@ -175,10 +250,6 @@ public sealed partial class PhysicsWorld
         if (body.BodyType == ABodyType.Static || !body.Awake) return;
         var t = rb.Transform;
         t.SetPose2D(body.Position.ToNumerics(), body.Rotation * AetherConvert.RadiansToDegrees);
-        var version = t.Version;
-        rb.SyncedVersion = version;
-        // Colliders on the body's own object keep their frame when the body moves.
-        foreach (var c in rb.Colliders)
-            if (ReferenceEquals(c.Transform, t)) c.SyncedVersion = version;
+        rb.SyncedVersion = t.Version;
     }
 }

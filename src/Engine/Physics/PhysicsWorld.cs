@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Hosting;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ASettings = nkast.Aether.Physics2D.Settings;
 using ASolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     };
 
     internal readonly AWorld Aether;
+    private AWorld? _queryWorld;
     /// <summary>"The world" as a joint's other end: a static body at the origin.</summary>
     internal readonly ABody Ground;
 
@@ -49,6 +51,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         Aether.ContactManager.BeginContact = _contacts.OnBegin;
         Aether.ContactManager.EndContact = _contacts.OnEnd;
         Ground = Aether.CreateBody(default, 0f, ABodyType.Static);
+        ContinuousCollision.Standing(Ground);
     }
 
     /// <summary>The simulation of <paramref name="world"/>, made and registered on first use.</summary>
@@ -59,6 +62,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.AddSystem(created);
         return created;
     }
+
+    /// <summary>Where query-only colliders live: a world that is never stepped, so they are found by
+    /// queries and meet nothing in the simulation's broad phase.</summary>
+    internal AWorld QueryWorld => _queryWorld ??= new AWorld(AVector2.Zero);
 
     public Vector2 Gravity
     {
@@ -80,9 +87,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         Sync();
         foreach (var area in _areas) area.Apply(this);
+        if (_thinnest < 0f) _thinnest = ContinuousCollision.Thinnest(Aether);
+        ContinuousCollision.Choose(_bodies, seconds, _thinnest);
         Aether.Step(seconds, ref _iterations);
         StepCount++;
         WriteBack();
+        _queryPosesStale = true;
         _contacts.Dispatch();
     }
 
@@ -109,6 +119,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (rb.Body is null) return;
         foreach (var c in rb.Colliders)
         {
+            if (c.QueryOnly)
+            {
+                c.DestroyFixtures();
+                RemoveStaticBody(c);
+            }
             c.Fixtures.Clear();
             c.Owner = null;
             c.NeedsRebuild = true;
@@ -169,7 +184,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void RemoveStaticBody(Collider c)
     {
         if (c.StaticBody is null) return;
-        Aether.Remove(c.StaticBody);
+        c.StaticBody.World?.Remove(c.StaticBody);
         c.StaticBody = null;
     }
 }

@@ -24,6 +24,15 @@ public sealed class RigidBody : Component
     internal ABody? Body;
     internal readonly List<Collider> Colliders = [];
     internal int SyncedVersion = -1;
+    /// <summary>The thinnest of its solid shapes and how far they reach from its centre of mass (see <see cref="Physics.ContinuousCollision"/>).</summary>
+    internal float Thickness;
+    internal float Reach;
+
+    /// <summary>
+    /// Always solve this body's impacts continuously, however slowly it moves. Without it only
+    /// bodies fast enough to pass through a thin shape in one step are (see <see cref="Physics.ContinuousCollision"/>).
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
 
     public RigidBodyType BodyType
     {

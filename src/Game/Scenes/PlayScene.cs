@@ -11,6 +11,7 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Templates;
+using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -75,7 +76,18 @@ public static partial class PlayScene
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
         AddPlayControls(parts);
+        FitToTheWindow(screen);
         return parts;
+    }
+
+    /// <summary>
+    /// Every full-screen layer of the scene keeps its whole 16:9 layout in the window: by the
+    /// height on wide windows, by the width on narrow ones (4:3, 5:4, square), so nothing is cut off.
+    /// </summary>
+    private static void FitToTheWindow(Component any)
+    {
+        foreach (var canvas in any.World.FindObjectsOfType<Canvas>())
+            if (canvas.IsRootCanvas && canvas.GetComponent<CanvasFit>() is null) canvas.GameObject.AddComponent<CanvasFit>();
     }
 
     /// <summary>
@@ -90,6 +102,8 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        GroupButton.Create(parts.Screen.RectTransform);
+        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>
@@ -102,8 +116,8 @@ public static partial class PlayScene
     }
 
     /// <summary>
-    /// The level's backdrop: behind everything, on the non-collider layer as a trigger, so it
-    /// answers presses and anchors bolts to the world, but no part over it is in error.
+    /// The level's backdrop: behind everything, on the non-collider layer as a query-only trigger,
+    /// so it answers presses and anchors bolts to the world, but no part over it is in error.
     /// </summary>
     private static GameObject Background()
     {
@@ -112,6 +126,8 @@ public static partial class PlayScene
         var area = back.AddComponent<BoxCollider>();
         area.Size = BackgroundSize;
         area.IsTrigger = true;
+        // It lies under every body: as a trigger in the simulation it would touch each of them.
+        area.QueryOnly = true;
         back.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         back.AddComponent<HingeManager>();
         // A bolt joins two bodies that can be highlighted: with one the background is the world.

@@ -72,17 +72,6 @@ public static class TutorialScene
     }
 
     /// <summary>A hand that carries a faint beam from the beam button to the outline, over and over; hidden.</summary>
-    private static GameObject BeamDragHint(Canvas canvas, GameObject beamButton)
-    {
-        var root = UiFactory.CreateRect(canvas, "Rect Move", Vector2.Zero);
-        root.Stretch();
-        var ghost = UiFactory.CreateImage(root, "Ghost Beam", Vector2.Zero, TemplateLook.Wood.WithAlpha(0f), Sprite.RoundedRectangle(4f));
-        ghost.RaycastTarget = false;
-        var hand = HandLook.Create(root, "Dragging Hand", direction: 150f);
-        hand.tapping = false;
-        var drag = root.GameObject.AddComponent<HandDrag>();
-        (drag.hand, drag.from, drag.to, drag.ghost, drag.ghostSize) = (hand, beamButton, BeamSpot, ghost, RectangleTemplates.BeamSize);
-        root.GameObject.SetActive(false);
-        return root.GameObject;
-    }
+    private static GameObject BeamDragHint(Canvas canvas, GameObject beamButton) =>
+        HandLook.CreateDrag(canvas, "Rect Move", beamButton, BeamSpot, Sprite.RoundedRectangle(4f), TemplateLook.Wood, RectangleTemplates.BeamSize).GameObject;
 }

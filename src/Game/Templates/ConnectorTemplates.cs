@@ -51,7 +51,7 @@ public static class ConnectorTemplates
         root.AddComponent<FigureSM>();
         var icon = Icon(root, "boltIco");
         var sprite = TemplateParts.Paint(icon, Sprite.Circle, new Vector2(IconDiameter), TemplateLook.Steel, TemplateLook.SteelOutline, 2f);
-        TemplateParts.Trigger<CircleCollider>(icon).Radius = 0.5f;
+        TemplateParts.Marker<CircleCollider>(icon).Radius = 0.5f;
         TemplateParts.Colours(icon, sprite, TemplateLook.SteelLit);
         var centre = TemplateParts.Child(icon, "center", TemplateParts.DecorationDepth);
         var dot = TemplateParts.Paint(centre, Sprite.Circle, new Vector2(IconDiameter * 0.4f), TemplateLook.RivetDot);
@@ -76,7 +76,7 @@ public static class ConnectorTemplates
         root.AddComponent<FigureSM>();
         var icon = TemplateParts.Child(root, "icon");
         var sprite = TemplateParts.Paint(icon, Pencil, Vector2.One, Color.FromHex("#F2C14E"), TemplateLook.WoodOutline, 2f);
-        var collider = TemplateParts.Trigger<CircleCollider>(icon);
+        var collider = TemplateParts.Marker<CircleCollider>(icon);
         collider.Radius = 0.3f;
         collider.Offset = new Vector2(0f, 0.3f);
         TemplateParts.Colours(icon, sprite, TemplateLook.SteelLit);

@@ -87,13 +87,24 @@ internal static class TemplateParts
         return collider;
     }
 
+    /// <summary>
+    /// A collider that only says where a press lands (a handle, an icon): found by presses and
+    /// queries, met by nothing in the simulation, so it costs nothing while the machine plays.
+    /// </summary>
+    public static T Marker<T>(GameObject go) where T : Collider, new()
+    {
+        var collider = Trigger<T>(go);
+        collider.QueryOnly = true;
+        return collider;
+    }
+
     /// <summary>A round handle knob on the non-collider layer, hidden and faded until its figure is selected.</summary>
     public static GameObject Knob(GameObject root, string name, float diameter)
     {
         var knob = Child(root, name, HandleDepth, active: false);
         knob.Layer = Layers.nonColliderLayer;
         Paint(knob, Sprite.Circle, new Vector2(diameter), TemplateLook.Handle.WithAlpha(HandleFade.FadedAlpha), TemplateLook.HandleOutline, 2f);
-        Trigger<CircleCollider>(knob).Radius = diameter / 2f;
+        Marker<CircleCollider>(knob).Radius = diameter / 2f;
         return knob;
     }
 
@@ -105,7 +116,7 @@ internal static class TemplateParts
         if (side) line.Transform.LocalRotation = 90f;
         Paint(line, Sprite.Rectangle, new Vector2(length, 0.06f), TemplateLook.Handle.WithAlpha(0.85f));
         // Thicker than drawn, so a finger finds it.
-        Trigger<BoxCollider>(line).Size = new Vector2(length, 0.4f);
+        Marker<BoxCollider>(line).Size = new Vector2(length, 0.4f);
         return line;
     }
 }

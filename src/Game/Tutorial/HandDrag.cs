@@ -29,6 +29,11 @@ public sealed class HandDrag : Component
     public Image? ghost;
     public Vector2 ghostSize;
 
+    /// <summary>How many times the drag is shown; −1 shows it until the hand is put away.</summary>
+    public int loops = -1;
+    /// <summary>The wait before the first showing, so two hands of one level take turns.</summary>
+    public float startDelay;
+
     /// <summary>How far along the carry the hand is, 0 on the button and 1 at the place.</summary>
     public float carried;
 
@@ -53,7 +58,11 @@ public sealed class HandDrag : Component
 
     private IEnumerator Demonstrate()
     {
-        while (true)
+        carried = 0f;
+        SetGhost(0f);
+        if (hand?.group is { } group) group.Alpha = 0f;
+        if (startDelay > 0f) yield return new WaitSeconds(startDelay);
+        for (var shown = 0; loops < 0 || shown < loops; shown++)
         {
             carried = 0f;
             SetGhost(0f);
@@ -66,7 +75,11 @@ public sealed class HandDrag : Component
             ghost?.DoFade(0f, AppearSeconds);
             yield return new WaitSeconds(AppearSeconds + RestSeconds);
         }
+        GameObject.SetActive(false);
     }
+
+    /// <summary>The seconds one showing takes, rest included.</summary>
+    public const float CycleSeconds = AppearSeconds + PressSeconds + CarrySeconds + PressSeconds + AppearSeconds + RestSeconds;
 
     private void SetGhost(float alpha)
     {

@@ -59,6 +59,29 @@ public static class HandLook
         return hand;
     }
 
+    /// <summary>
+    /// A hand that carries a faint part from <paramref name="from"/> (or the button its hint
+    /// finds later) to <paramref name="to"/> in the world, over a stretched layer of
+    /// <paramref name="parent"/>; hidden until it is shown.
+    /// </summary>
+    public static HandDrag CreateDrag(Component parent, string name, GameObject? from, System.Numerics.Vector2 to, Sprite ghostSprite, Color ghostColor,
+        System.Numerics.Vector2 ghostSize)
+    {
+        var root = UiFactory.CreateRect(parent, name, Vector2.Zero);
+        root.Stretch();
+        var ghost = UiFactory.CreateImage(root, "Ghost", Vector2.Zero, ghostColor.WithAlpha(0f), ghostSprite);
+        ghost.RaycastTarget = false;
+        var hand = Create(root, "Dragging Hand", DragDirection);
+        hand.tapping = false;
+        var drag = root.GameObject.AddComponent<HandDrag>();
+        (drag.hand, drag.from, drag.to, drag.ghost, drag.ghostSize) = (hand, from, to, ghost, ghostSize);
+        root.GameObject.SetActive(false);
+        return drag;
+    }
+
+    /// <summary>A dragging hand leans, its finger pointing down and to the left onto what it carries.</summary>
+    private const float DragDirection = 150f;
+
     private static void Part(RectTransform root, string name, Sprite sprite, Vector2 at, Vector2 size, Color fill, float outline = 0f)
     {
         var image = UiFactory.CreateImage(root, name, size, fill, sprite);

@@ -69,6 +69,17 @@ public sealed class PointingHand : Component
         rt.AnchoredPosition = local + Pointing(direction) * (_press * TapDistance - EdgeGap);
     }
 
+    /// <summary>Whether a player sees the hand now.</summary>
+    public bool IsSeen => GameObject.ActiveInHierarchy && (group is null || group.Alpha > 0.01f);
+
+    /// <summary>Shows the hand at once, ending a fade under way.</summary>
+    public void Appear()
+    {
+        if (group is null) return;
+        Tweens.Kill(group);
+        group.Alpha = 1f;
+    }
+
     /// <summary>Fades the whole hand to <paramref name="alpha"/>.</summary>
     public void Fade(float alpha, float seconds)
     {

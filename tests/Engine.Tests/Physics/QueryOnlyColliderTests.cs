@@ -1,0 +1,94 @@
+using System.Numerics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+
+namespace Zembrolix.Engine.Tests.Physics;
+
+/// <summary>Markers that only answer queries: found where their body is now, felt by nothing in the simulation.</summary>
+public class QueryOnlyColliderTests
+{
+    private sealed class TriggerLog : Component, ITriggerHandler
+    {
+        public readonly List<string> Heard = [];
+        public void OnTriggerEnter(Collider other) => Heard.Add($"enter {other.GameObject.Name}");
+        public void OnTriggerExit(Collider other) => Heard.Add($"exit {other.GameObject.Name}");
+    }
+
+    /// <summary>A falling box carrying a marker child one unit to its right.</summary>
+    private static (GameObject Box, GameObject Marker, CircleCollider Collider) FallingBoxWithMarker()
+    {
+        var box = PhysicsScene.Box("box", new Vector2(0f, 10f), Vector2.One);
+        var marker = new GameObject("marker");
+        marker.Transform.SetParent(box.Transform, worldPositionStays: false);
+        marker.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var collider = marker.AddComponent<CircleCollider>();
+        collider.Radius = 0.25f;
+        collider.IsTrigger = true;
+        collider.QueryOnly = true;
+        return (box, marker, collider);
+    }
+
+    [Fact]
+    public void A_marker_riding_on_a_falling_body_is_found_where_the_body_took_it_and_no_longer_where_it_was()
+    {
+        var scene = new PhysicsScene();
+        var (box, marker, collider) = FallingBoxWithMarker();
+        scene.Host.Step();
+        Assert.Contains(collider, scene.Physics.OverlapPoint(new Vector2(1f, 10f)));
+
+        scene.Host.StepSeconds(1f);
+
+        var now = marker.Transform.Position2D;
+        Assert.True(now.Y < 7f, $"the box fell only to {box.Transform.Position2D}");
+        Assert.Contains(collider, scene.Physics.OverlapPoint(now));
+        Assert.Contains(collider, scene.Physics.OverlapCircle(now, 0.1f, PhysicsLayers.AllLayers));
+        Assert.True(collider.OverlapPoint(now));
+        Assert.DoesNotContain(collider, scene.Physics.OverlapPoint(new Vector2(1f, 10f)));
+        Assert.Same(box.GetComponent<RigidBody>(), collider.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void A_marker_stops_nothing_raises_no_trigger_events_and_adds_nothing_to_its_bodys_fall()
+    {
+        var scene = new PhysicsScene();
+        // A solid query-only slab across the path of a falling ball, and a plain trigger beside it to show events do come.
+        var slab = PhysicsScene.Box("slab", new Vector2(0f, 5f), new Vector2(10f, 1f), RigidBodyType.Static);
+        slab.GetComponent<BoxCollider>()!.QueryOnly = true;
+        var log = slab.AddComponent<TriggerLog>();
+        var plain = PhysicsScene.Box("plain trigger", new Vector2(3f, 5f), new Vector2(1f, 1f), RigidBodyType.Static);
+        plain.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var plainLog = plain.AddComponent<TriggerLog>();
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 8f), 0.3f);
+        var twin = PhysicsScene.Ball("twin", new Vector2(3f, 8f), 0.3f);
+        var (box, _, _) = FallingBoxWithMarker();
+        box.Transform.Position2D = new Vector2(-20f, 10f);
+        var bare = PhysicsScene.Box("bare box", new Vector2(-30f, 10f), Vector2.One);
+
+        scene.Host.StepSeconds(1.5f);
+
+        Assert.True(ball.Transform.Position2D.Y < 3f, $"the slab held the ball at {ball.Transform.Position2D}");
+        Assert.Empty(log.Heard);
+        Assert.Contains("enter twin", plainLog.Heard);
+        Assert.Contains(slab.GetComponent<BoxCollider>()!, scene.Physics.OverlapPoint(new Vector2(4f, 5f)));
+        // The marker's box falls and turns exactly as the same box without it.
+        Assert.Equal(bare.Transform.Position2D.Y, box.Transform.Position2D.Y, 4);
+        Assert.Equal(bare.Transform.Rotation, box.Transform.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_collider_made_query_only_and_back_is_solid_again()
+    {
+        var scene = new PhysicsScene();
+        var floor = PhysicsScene.Box("floor", new Vector2(0f, 0f), new Vector2(10f, 1f), RigidBodyType.Static);
+        var collider = floor.GetComponent<BoxCollider>()!;
+        collider.QueryOnly = true;
+        scene.Host.Step();
+        collider.QueryOnly = false;
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.5f);
+
+        scene.Host.StepSeconds(2f);
+
+        Assert.Equal(1f, ball.Transform.Position2D.Y, 1);
+        Assert.Single(scene.Physics.OverlapPoint(new Vector2(4f, 0f)));
+    }
+}
