@@ -25,6 +25,9 @@ public sealed class EdgeFollow : Component
     private FigureState? _carried;
     private EventManager.dfnObj? _onState;
 
+    /// <summary>The pointer has been clear of the edges since the carry began: a part pulled out of a toolbar at the edge does not glide at once.</summary>
+    private bool _armed;
+
     /// <summary>The camera glided in the last frame.</summary>
     public bool IsFollowing { get; private set; }
 
@@ -40,8 +43,11 @@ public sealed class EdgeFollow : Component
     }
 
     /// <summary>Every state change says whether a part is now carried by the pointer.</summary>
-    private void OnStartState(object? payload) =>
+    private void OnStartState(object? payload)
+    {
         _carried = payload is FigureState state && state.GetType().Name.EndsWith("MoveState", StringComparison.Ordinal) ? state : null;
+        _armed = false;
+    }
 
     protected override void LateUpdate()
     {
@@ -53,7 +59,8 @@ public sealed class EdgeFollow : Component
         if (GetComponent<Camera>() is not { } camera) return;
         var pointer = input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
         var depth = new Vector2(Depth(pointer.X, World.Screen.Width), Depth(pointer.Y, World.Screen.Height));
-        if (depth == Vector2.Zero) return;
+        if (depth == Vector2.Zero) _armed = true;
+        if (depth == Vector2.Zero || !_armed) return;
         var step = depth * (speed * 2f * camera.OrthographicSize * Time.DeltaTime);
         var before = Transform.Position;
         var p = before + new Vector3(step, 0f);
