@@ -103,6 +103,7 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
+        PopUpPanelUI.Create(parts.Screen.RectTransform);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
