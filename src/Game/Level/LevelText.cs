@@ -43,15 +43,9 @@ public static class LevelText
     {
         var pieces = new List<RecordPiece>();
         if (string.IsNullOrEmpty(data)) return pieces;
-        if (data.Length > LevelInputLimits.MaxTextChars)
+        if (Refusal(data) is { } refusal)
         {
-            Log.Warning($"A level text of {data.Length} characters is refused: a level text may have {LevelInputLimits.MaxTextChars}; nothing is read from it");
-            return pieces;
-        }
-        var records = data.AsSpan().Count(RecordSeparator);
-        if (records > LevelInputLimits.MaxRecords)
-        {
-            Log.Warning($"A level text of {records} records is refused: a level text may have {LevelInputLimits.MaxRecords}; nothing is read from it");
+            Log.Warning($"{refusal}; nothing is read from it");
             return pieces;
         }
         var split = data.Split(RecordSeparator);
@@ -63,6 +57,17 @@ public static class LevelText
             pieces.Add(new RecordPiece(number, type, fields[1], fields[2]));
         }
         return pieces;
+    }
+
+    /// <summary>Why <paramref name="data"/> is too big to be read as a level text, or null when it is not.</summary>
+    public static string? Refusal(string data)
+    {
+        if (data.Length > LevelInputLimits.MaxTextChars)
+            return $"A level text of {data.Length} characters is refused: a level text may have {LevelInputLimits.MaxTextChars}";
+        var records = data.AsSpan().Count(RecordSeparator);
+        return records > LevelInputLimits.MaxRecords
+            ? $"A level text of {records} records is refused: a level text may have {LevelInputLimits.MaxRecords}"
+            : null;
     }
 
     /// <summary>Reads the handle and decodes the payload of one piece; false with the reason when either is damaged.</summary>
