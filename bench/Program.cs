@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "bus":
         BusBenchmark.Run();
         return 0;
+    case "first-level":
+        FirstLevelBenchmark.Run(args);
+        return 0;
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
@@ -44,6 +47,6 @@ switch (args.FirstOrDefault())
         UndoBenchmark.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo");
         return 1;
 }
