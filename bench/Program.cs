@@ -46,7 +46,9 @@ switch (args.FirstOrDefault())
     case "undo":
         UndoBenchmark.Run();
         return 0;
+    case "server":
+        return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
         return 1;
 }

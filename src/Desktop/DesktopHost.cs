@@ -44,8 +44,9 @@ internal static class DesktopHost
         }
         using var settings = SettingsStore.Open(dataFolder);
         Settings.Store = settings;
-        // The smoke run always uses the default size, so its screenshots compare across runs.
-        var placement = options.IsSmokeRun ? null : WindowPlacement.Load(settings);
+        // The smoke run uses the default size unless told one, so its screenshots compare across runs.
+        var placement = options.WindowSize is { } size ? new WindowPlacement(0, 0, size.Width, size.Height)
+            : options.IsSmokeRun ? null : WindowPlacement.Load(settings);
         using var window = GameWindow.Open(placement);
         if (window is null)
         {

@@ -16,6 +16,7 @@ public sealed record DesktopOptions
           --data-dir DIR        keep settings and saves in DIR instead of the user's data folder
           --scene NAME          start in scene NAME (default: the first scene)
           --language EN|RU      the language of the game's texts (default: the system's)
+          --window WxH          open the window W by H pixels (e.g. 1280x800), whatever size it had last time
           --smoke N --shots DIR draw N frames of every scene, save DIR/<scene>.png, then exit
           --check-shots DIR     check that DIR holds a screenshot of every scene that is not one flat colour
           --time-startup        print the milliseconds from process start to the first drawn frame, then exit
@@ -31,6 +32,8 @@ public sealed record DesktopOptions
     public string? ShotsDir { get; init; }
     public string? CheckShotsDir { get; init; }
     public bool TimeStartup { get; init; }
+    /// <summary>The window size asked for with --window, or null for the saved (or default) one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool ShowHelp { get; init; }
 
     public bool IsSmokeRun => SmokeFrames > 0;
@@ -57,7 +60,7 @@ public sealed record DesktopOptions
                 case "--time-startup":
                     options = options with { TimeStartup = true };
                     continue;
-                case "--data-dir" or "--scene" or "--language" or "--smoke" or "--shots" or "--check-shots":
+                case "--data-dir" or "--scene" or "--language" or "--smoke" or "--shots" or "--check-shots" or "--window":
                     break;
                 default:
                     error = flag.StartsWith('-') ? $"unknown option {flag}" : $"unexpected argument '{flag}'";
@@ -84,6 +87,14 @@ public sealed record DesktopOptions
                     }
                     options = options with { Language = language };
                     break;
+                case "--window":
+                    if (ParseSize(value) is not { } size)
+                    {
+                        error = $"--window needs a size WxH from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not '{value}'";
+                        return null;
+                    }
+                    options = options with { WindowSize = size };
+                    break;
                 case "--smoke":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames is < 1 or > MaxSmokeFrames)
                     {
@@ -96,6 +107,19 @@ public sealed record DesktopOptions
         }
         error = Conflict(options);
         return error.Length == 0 ? options : null;
+    }
+
+    /// <summary>The smallest window the game lays every screen out for, and the largest side accepted.</summary>
+    public const int MinWindowWidth = 960, MinWindowHeight = 600, MaxWindowSide = 16384;
+
+    private static (int Width, int Height)? ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)) return null;
+        if (width is < MinWindowWidth or > MaxWindowSide || height is < MinWindowHeight or > MaxWindowSide) return null;
+        return (width, height);
     }
 
     private static string Conflict(DesktopOptions o)

@@ -23,7 +23,28 @@ public sealed class CommandDispatcher(IReadOnlyList<IToolCommand> commands)
             console.Error.WriteLine(UsageLine(command));
             return ExitCodes.Usage;
         }
-        return command.Run(arguments, console);
+        try
+        {
+            return command.Run(arguments, console);
+        }
+        catch (IOException e)
+        {
+            // Standard output on a full disk or a closed pipe: the output is incomplete.
+            TryWrite(console.Error, $"{command.Group} {command.Name}: writing the output failed: {e.Message}");
+            return ExitCodes.IoError;
+        }
+    }
+
+    private static void TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it; the exit code does.
+        }
     }
 
     private static string UsageLine(IToolCommand command) =>

@@ -11,4 +11,8 @@ public static class ExitCodes
     public const int Usage = 64;
     public const int DataError = 65;
     public const int NoInput = 66;
+    /// <summary>The output file cannot be made (a missing folder, a folder in its place).</summary>
+    public const int CantCreate = 73;
+    /// <summary>Writing the output failed part way (a full disk, a closed pipe).</summary>
+    public const int IoError = 74;
 }

@@ -73,6 +73,7 @@ public sealed class ModerationTests
             ($"{uid}_-1", ReviewLevels.WonByNothing, "empty construction wins"),
             ($"{uid}_-2", ":rectangle,notanumber,AAAA", "cannot be read"),
             ($"{uid}_-3", ReviewLevels.NoGoal, "no goal"),
+            ($"{uid}_-4", ReviewLevels.NoEndZone, "no end zone"),
         };
         foreach (var (key, level, reason) in cases)
         {

@@ -28,6 +28,12 @@ public static class EditIcons
         new(Box(0.11f, -0.36f, 0.18f, 0.1f), CutOut: true),
     ];
 
+    /// <summary>Two blocks side by side, the group button's face.</summary>
+    public static readonly Piece[] GroupBlocks = [new(Box(-0.47f, -0.2f, -0.12f, 0.2f)), new(Box(0.12f, -0.2f, 0.47f, 0.2f))];
+
+    /// <summary>The bar that links the two blocks, shown while group mode is on.</summary>
+    public static readonly Piece[] GroupLink = [new(Box(-0.14f, -0.06f, 0.14f, 0.06f))];
+
     /// <summary>An arrow that bends over the top and points left.</summary>
     public static readonly Piece[] UndoArrow = [new(BentArrow())];
 
@@ -42,14 +48,22 @@ public static class EditIcons
         background.OutlineWidth = theme.OutlineWidth;
         var button = background.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        var holder = UiFactory.CreateRect(background, "Icon", new Vector2(ButtonSide * IconShare));
+        IconLayer(button, "Icon", icon, theme);
+        return button;
+    }
+
+    /// <summary>An icon drawn over the button's face; a second layer can be shown and hidden on its own.</summary>
+    public static RectTransform IconLayer(Button button, string name, Piece[] icon, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        var holder = UiFactory.CreateRect(button, name, new Vector2(button.RectTransform.SizeDelta.X * IconShare));
         foreach (var piece in icon)
         {
             var shape = UiFactory.CreateImage(holder, "Shape", Vector2.Zero, piece.CutOut ? theme.Button : theme.ButtonText, Sprite.Polygon(piece.Points));
             shape.RectTransform.Stretch();
             shape.RaycastTarget = false;
         }
-        return button;
+        return holder;
     }
 
     private static Vector2[] Box(float left, float bottom, float right, float top) =>

@@ -12,6 +12,8 @@ public sealed class DiscShape : FigureShape
 {
     public static readonly DiscShape Instance = new();
 
+    public override bool SizeIsBodyScale => true;
+
     public override Vector2 GetSize(FigureController figure)
     {
         var scale = figure.Body.Transform.LocalScale;

@@ -4,6 +4,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Input;
+using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Figures;
 
@@ -32,10 +33,22 @@ internal static class FigureEditing
 
     /// <summary>
     /// Gathers the connected set of <paramref name="body"/> into a group that follows the
-    /// pointer; true when a group holds the body. No group template gathers members yet, so the
-    /// pressed figure is moved alone.
+    /// pointer; true when a group holds the body, whether it was formed now or holds it already.
+    /// False in a scene that cannot make groups: the pressed figure is then moved alone.
     /// </summary>
-    public static bool FormGroup(GameObject body) => false;
+    public static bool FormGroup(GameObject body)
+    {
+        if (body.GetComponentInParent<ComplexController>() is not null) return true;
+        if (ObjectBuilder.instance is not { } builder || builder.Build(SerializebleType.complex) is not { } go) return false;
+        go.Transform.Position = new Vector3(body.Transform.Position2D, 0f);
+        if (go.GetComponent<ComplexController>() is not { } group)
+        {
+            EngineObject.DestroyImmediate(go);
+            return false;
+        }
+        group.Enumerate(body);
+        return true;
+    }
 
     /// <summary>
     /// Shows or hides a handle icon and fades it lit or faded. The fade goes by the sprite, not

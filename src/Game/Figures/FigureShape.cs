@@ -24,6 +24,9 @@ public abstract class FigureShape
     /// <summary>Leaving the Selected state tells the parameter panels, as beams do.</summary>
     public virtual bool TellsPanelsOnUnselect => false;
 
+    /// <summary>The size is the body's own scale, so what sits on the body grows with it.</summary>
+    public virtual bool SizeIsBodyScale => false;
+
     /// <summary>The size kept in the figure's record: a drawn size for beams, a body scale for wheels and polygons.</summary>
     public abstract Vector2 GetSize(FigureController figure);
 

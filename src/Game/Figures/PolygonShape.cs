@@ -15,6 +15,8 @@ public sealed class PolygonShape : BoxLikeShape
 
     public override bool Turns => true;
 
+    public override bool SizeIsBodyScale => true;
+
     public override Vector2 GetSize(FigureController figure)
     {
         var scale = figure.Body.Transform.LocalScale;

@@ -47,6 +47,11 @@ public sealed class GameLevel
     /// <summary>The level in <paramref name="text"/>, or null with a log line naming <paramref name="source"/> when it is damaged.</summary>
     public static GameLevel? Parse(string text, string source)
     {
+        if (text.Length > LevelInputLimits.MaxLevelFileChars)
+        {
+            Log.Warning($"Level asset '{source}' is {text.Length} characters long, more than the {LevelInputLimits.MaxLevelFileChars} a level may have; nothing is placed");
+            return null;
+        }
         try
         {
             var level = JsonSerializer.Deserialize(text, GameLevelJson.Default.GameLevel);
@@ -61,6 +66,12 @@ public sealed class GameLevel
                 Log.Warning($"Level asset '{source}' lists an empty shape; nothing is placed");
                 return null;
             }
+            if (level.levelShapes.Length > LevelInputLimits.MaxLevelShapes)
+            {
+                Log.Warning($"Level asset '{source}' lists {level.levelShapes.Length} shapes, more than the {LevelInputLimits.MaxLevelShapes} a level may have; nothing is placed");
+                return null;
+            }
+            level.levelShapes = SaneShapes(level.levelShapes, source);
             return level;
         }
         catch (JsonException e)
@@ -68,6 +79,19 @@ public sealed class GameLevel
             Log.Warning($"Level asset '{source}' is damaged: {e.Message}; nothing is placed");
             return null;
         }
+    }
+
+    /// <summary>The shapes whose pose is finite and within the world; each other one is left out with a log line.</summary>
+    private static StaticShape[] SaneShapes(StaticShape[] shapes, string source)
+    {
+        var sane = new List<StaticShape>(shapes.Length);
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var shape = shapes[i];
+            if (LevelInputLimits.IsSane(shape.position) && LevelInputLimits.IsSane(shape.rotation) && LevelInputLimits.IsSane(shape.scale)) sane.Add(shape);
+            else Log.Warning($"Level asset '{source}': shape {i + 1} ({shape.templatePath}) has a position, turn or size that is not a finite number within the world; it is left out");
+        }
+        return sane.Count == shapes.Length ? shapes : [.. sane];
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, GameLevelJson.Default.GameLevel);

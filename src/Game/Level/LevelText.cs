@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Level.Records;
 
 namespace Zembrolix.Game.Level;
@@ -42,6 +43,11 @@ public static class LevelText
     {
         var pieces = new List<RecordPiece>();
         if (string.IsNullOrEmpty(data)) return pieces;
+        if (Refusal(data) is { } refusal)
+        {
+            Log.Warning($"{refusal}; nothing is read from it");
+            return pieces;
+        }
         var split = data.Split(RecordSeparator);
         // Piece 0 is whatever comes before the first ":", so piece n is the n-th record.
         for (var number = 0; number < split.Length; number++)
@@ -51,6 +57,17 @@ public static class LevelText
             pieces.Add(new RecordPiece(number, type, fields[1], fields[2]));
         }
         return pieces;
+    }
+
+    /// <summary>Why <paramref name="data"/> is too big to be read as a level text, or null when it is not.</summary>
+    public static string? Refusal(string data)
+    {
+        if (data.Length > LevelInputLimits.MaxTextChars)
+            return $"A level text of {data.Length} characters is refused: a level text may have {LevelInputLimits.MaxTextChars}";
+        var records = data.AsSpan().Count(RecordSeparator);
+        return records > LevelInputLimits.MaxRecords
+            ? $"A level text of {records} records is refused: a level text may have {LevelInputLimits.MaxRecords}"
+            : null;
     }
 
     /// <summary>Reads the handle and decodes the payload of one piece; false with the reason when either is damaged.</summary>

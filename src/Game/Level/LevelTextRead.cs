@@ -34,6 +34,11 @@ internal static class LevelTextRead
                 (end, damage) = (i, error);
                 break;
             }
+            if (LevelInputLimits.FirstBadNumber(record.Payload) is { } bad)
+            {
+                Log.Warning($"Level text record {pieces[i].Number} ({pieces[i].Type}) is skipped: {bad} is not a finite number within the world");
+                continue;
+            }
             build(record);
             figures++;
         }
@@ -46,6 +51,11 @@ internal static class LevelTextRead
             {
                 damage = error;
                 break;
+            }
+            if (LevelInputLimits.FirstBadNumber(record.Payload) is { } bad)
+            {
+                Log.Warning($"Level text record {pieces[i].Number} ({pieces[i].Type}) is skipped: {bad} is not a finite number within the world");
+                continue;
             }
             // The figures are all in the scene now, and connectors take no handles.
             build(record, ends ??= HandleIndex.OfScene());

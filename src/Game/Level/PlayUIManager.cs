@@ -13,9 +13,7 @@ public sealed class PlayUIManager : Singleton<PlayUIManager>
     protected override void Start()
     {
         if (buildPanel is null) return;
-        var panel = RectTransform.Of(buildPanel.GameObject);
-        var x = PlayerData.leftSideBar.val ? buildPanel.hidePositionLeft : buildPanel.hidePositionRight;
-        panel.AnchoredPosition = panel.AnchoredPosition with { X = x };
+        buildPanel.PlaceHidden();
         buildPanel.Show();
     }
 }

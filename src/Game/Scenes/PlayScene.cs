@@ -76,7 +76,18 @@ public static partial class PlayScene
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
         AddPlayControls(parts);
+        FitToTheWindow(screen);
         return parts;
+    }
+
+    /// <summary>
+    /// Every full-screen layer of the scene keeps its whole 16:9 layout in the window: by the
+    /// height on wide windows, by the width on narrow ones (4:3, 5:4, square), so nothing is cut off.
+    /// </summary>
+    private static void FitToTheWindow(Component any)
+    {
+        foreach (var canvas in any.World.FindObjectsOfType<Canvas>())
+            if (canvas.IsRootCanvas && canvas.GetComponent<CanvasFit>() is null) canvas.GameObject.AddComponent<CanvasFit>();
     }
 
     /// <summary>
@@ -91,6 +102,7 @@ public static partial class PlayScene
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
+        GroupButton.Create(parts.Screen.RectTransform);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 

@@ -16,17 +16,19 @@ public static class PanelFactory
 
     /// <summary>
     /// A tall rounded toolbar at the middle height, hidden beyond the edge the player chose.
-    /// Its show and hide positions are worked out from the parent's width as it is now.
+    /// Its show and hide positions are measured from that edge, so it stays against it on a
+    /// window of any shape, and when the window is resized.
     /// </summary>
     public static PanelMove CreateSidePanel(Component parent, string name, Vector2 size, UiTheme? theme = null)
     {
         var panel = UiFactory.CreatePanel(parent, name, size, theme);
         var move = panel.GameObject.AddComponent<PanelMove>();
-        var half = RectTransform.Of(parent.GameObject).Width / 2f;
-        move.showPositionLeft = -half + size.X / 2f + EdgeMargin;
-        move.hidePositionLeft = -half - size.X / 2f - EdgeMargin;
-        move.showPositionRight = half - size.X / 2f - EdgeMargin;
-        move.hidePositionRight = half + size.X / 2f + EdgeMargin;
+        move.edgeAnchored = true;
+        var inside = size.X / 2f + EdgeMargin;
+        move.showPositionLeft = inside;
+        move.hidePositionLeft = -inside;
+        move.showPositionRight = -inside;
+        move.hidePositionRight = inside;
         move.Hide();
         Tweens.Kill(panel.RectTransform, complete: true);
         return move;

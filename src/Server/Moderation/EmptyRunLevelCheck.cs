@@ -1,15 +1,15 @@
-using System.Globalization;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Tools.Level;
 
 namespace Zembrolix.Server.Moderation;
 
 /// <summary>
-/// The level text must read completely with the game's reader, hold a goal figure, and not be won
-/// by an empty construction: the level is opened in the real play scene without a window as a
-/// community level, play is pressed with nothing built, and it runs for as long as the shipped
-/// levels' check runs its empty play.
+/// The level text must read completely with the game's reader, hold a goal figure and an end
+/// zone, and not be won by an empty construction: the level is opened in the real play scene
+/// without a window as a community level and the level lint's empty play runs on it (play pressed with nothing built,
+/// until it is won, every body rests, or the lint's time is up).
 /// </summary>
 public sealed class EmptyRunLevelCheck : ILevelCheck
 {
@@ -23,16 +23,16 @@ public sealed class EmptyRunLevelCheck : ILevelCheck
         if (parsed.Records.Count == 0) return LevelCheckResult.Fail("the level has no shapes");
         if (!parsed.Records.Any(record => record.Type is SerializebleType.gCircle or SerializebleType.gRectangle))
             return LevelCheckResult.Fail("the level has no goal figure");
+        if (!parsed.Records.Any(record => record.Type == SerializebleType.yRectangle))
+            return LevelCheckResult.Fail("the level has no end zone");
         lock (OneAtATime)
         {
-            var seconds = WonWithNothingBuilt(levelText);
-            return seconds is { } won
-                ? LevelCheckResult.Fail(string.Create(CultureInfo.InvariantCulture, $"an empty construction wins it in {won:0.00} s"))
-                : LevelCheckResult.Pass;
+            var problems = EmptyPlayProblems(levelText);
+            return problems.Count == 0 ? LevelCheckResult.Pass : LevelCheckResult.Fail(string.Join("; ", problems));
         }
     }
 
-    private static float? WonWithNothingBuilt(string levelText)
+    private static IReadOnlyList<string> EmptyPlayProblems(string levelText)
     {
         CustomLevelsManager.fromEditor = false;
         CustomLevelsManager.curLevelData = new CustomLevelData { levelData = levelText, levelName = "review" };
@@ -43,8 +43,7 @@ public sealed class EmptyRunLevelCheck : ILevelCheck
             controller.customLevel = true;
             LevelLoader.LoadCustomLevel();
             scene.Host.Step();
-            if (!scene.ClickPlay()) return null;
-            return LevelVerifier.Play(scene, PlayScript.Empty(), LevelVerifier.EmptySeconds, () => scene.IsWon);
+            return LevelLintPlay.Check(scene.Driver);
         }
         finally
         {

@@ -15,23 +15,36 @@ public sealed class JsonTreeStore(ServerDatabase database)
 {
     public ServerDatabase Database => database;
 
-    public async Task<JsonNode?> GetAsync(NodePath path)
+    public async Task<JsonNode?> GetAsync(NodePath path) => TreeRows.ToNode(await ReadRowsAsync(path));
+
+    public static async Task<JsonNode?> GetAsync(DbConnection connection, DbTransaction? transaction, NodePath path) =>
+        TreeRows.ToNode(await ReadRowsAsync(connection, transaction, path));
+
+    public async Task<IReadOnlyList<TreeRow>> ReadRowsAsync(NodePath path)
     {
         await using var connection = await database.OpenAsync();
-        return await GetAsync(connection, null, path);
+        return await ReadRowsAsync(connection, null, path);
     }
 
-    public static async Task<JsonNode?> GetAsync(DbConnection connection, DbTransaction? transaction, NodePath path)
+    /// <summary>The leaves at and below <paramref name="path"/>, sorted by path, named from below it.</summary>
+    public static async Task<IReadOnlyList<TreeRow>> ReadRowsAsync(DbConnection connection, DbTransaction? transaction, NodePath path)
     {
         var (low, high) = SubtreeRange(path);
         await using var command = path.IsRoot
             ? connection.Command("SELECT path, value FROM tree ORDER BY path", transaction)
             : connection.Command("SELECT path, value FROM tree WHERE path = @p OR (path >= @lo AND path < @hi) ORDER BY path", transaction,
                 ("p", path.Text), ("lo", low), ("hi", high));
-        var rows = new List<(string Path, string Value)>();
-        await using (var reader = await command.ExecuteReaderAsync())
-            while (await reader.ReadAsync()) rows.Add((reader.GetString(0), reader.GetString(1)));
-        return Assemble(path, rows);
+        var rows = new List<TreeRow>();
+        var skip = path.IsRoot ? 0 : path.Text.Length + 1;
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+        {
+            var rowPath = reader.GetString(0);
+            // A leaf at the path itself is the whole value (a set never leaves leaves below a leaf).
+            if (rowPath.Length == path.Text.Length) return [new TreeRow([], reader.GetString(1))];
+            rows.Add(new TreeRow(rowPath[skip..].Split('/'), reader.GetString(1)));
+        }
+        return rows;
     }
 
     public async Task SetAsync(NodePath path, JsonNode? value)
@@ -69,32 +82,35 @@ public sealed class JsonTreeStore(ServerDatabase database)
             ("value", leaf.ToJsonString()), ("num", number));
     }
 
+    public async Task<JsonObject> QueryAsync(NodePath node, TreeQuery query) =>
+        TreeRows.ToNode(await QueryRowsAsync(node, query)) as JsonObject ?? [];
+
     /// <summary>
     /// The children of <paramref name="node"/> that have a number at their child
-    /// <see cref="TreeQuery.OrderBy"/>, ordered by it, bounded and limited as the query says.
+    /// <see cref="TreeQuery.OrderBy"/>, ordered by it, bounded and limited as the query says; one
+    /// statement fetches the chosen children's leaves, each child's leaves together in path order.
     /// </summary>
-    public async Task<JsonObject> QueryAsync(NodePath node, TreeQuery query)
+    public async Task<IReadOnlyList<TreeRow>> QueryRowsAsync(NodePath node, TreeQuery query)
     {
         await using var connection = await database.OpenAsync();
-        var sql = "SELECT parent FROM tree WHERE grand = @n AND name = @c AND num IS NOT NULL";
+        var chosen = "SELECT parent AS rec, num FROM tree WHERE grand = @n AND name = @c AND num IS NOT NULL";
         var parameters = new List<(string, object?)> { ("n", node.Text), ("c", query.OrderBy) };
-        if (query.StartAt is { } start) { sql += " AND num >= @s"; parameters.Add(("s", start)); }
-        if (query.EndAt is { } end) { sql += " AND num <= @e"; parameters.Add(("e", end)); }
-        var fromTop = query.LimitToLast is not null;
-        sql += fromTop ? " ORDER BY num DESC, parent DESC" : " ORDER BY num ASC, parent ASC";
-        if ((query.LimitToLast ?? query.LimitToFirst) is { } limit) { sql += " LIMIT @k"; parameters.Add(("k", limit)); }
+        if (query.StartAt is { } start) { chosen += " AND num >= @s"; parameters.Add(("s", start)); }
+        if (query.EndAt is { } end) { chosen += " AND num <= @e"; parameters.Add(("e", end)); }
+        chosen += query.LimitToLast is not null ? " ORDER BY num DESC, parent DESC" : " ORDER BY num ASC, parent ASC";
+        if ((query.LimitToLast ?? query.LimitToFirst) is { } limit) { chosen += " LIMIT @k"; parameters.Add(("k", limit)); }
+        var sql = $"""
+            WITH chosen AS ({chosen})
+            SELECT t.path, t.value FROM chosen JOIN tree t ON t.path >= chosen.rec || '/' AND t.path < chosen.rec || '0'
+            ORDER BY chosen.num, chosen.rec, t.path
+            """;
 
-        var records = new List<string>();
-        await using (var command = connection.Command(sql, null, [.. parameters]))
-        await using (var reader = await command.ExecuteReaderAsync())
-            while (await reader.ReadAsync()) records.Add(reader.GetString(0));
-        if (fromTop) records.Reverse();
-
-        var result = new JsonObject();
-        foreach (var record in records)
-            if (NodePath.TryParse(record, out var recordPath) && await GetAsync(connection, null, recordPath) is { } value)
-                result[recordPath.Names[^1]] = value;
-        return result;
+        var rows = new List<TreeRow>();
+        var skip = node.Text.Length + 1;
+        await using var command = connection.Command(sql, null, [.. parameters]);
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync()) rows.Add(new TreeRow(reader.GetString(0)[skip..].Split('/'), reader.GetString(1)));
+        return rows;
     }
 
     /// <summary>The keys just past "path/" up to before "path0": '0' follows '/' in byte order, so this range is the subtree.</summary>
@@ -121,26 +137,5 @@ public sealed class JsonTreeStore(ServerDatabase database)
                     foreach (var item in Leaves(path.Child(i.ToString(CultureInfo.InvariantCulture)), array[i])) yield return item;
                 break;
         }
-    }
-
-    private static JsonNode? Assemble(NodePath path, List<(string Path, string Value)> rows)
-    {
-        if (rows.Count == 0) return null;
-        var exact = rows.FirstOrDefault(row => row.Path == path.Text);
-        if (exact.Path is not null && !path.IsRoot) return JsonNode.Parse(exact.Value);
-        var root = new JsonObject();
-        var skip = path.IsRoot ? 0 : path.Text.Length + 1;
-        foreach (var (rowPath, value) in rows)
-        {
-            var names = rowPath[skip..].Split('/');
-            var node = root;
-            for (var i = 0; i < names.Length - 1; i++)
-            {
-                if (node[names[i]] is not JsonObject next) node[names[i]] = next = new JsonObject();
-                node = next;
-            }
-            node[names[^1]] = JsonNode.Parse(value);
-        }
-        return root;
     }
 }

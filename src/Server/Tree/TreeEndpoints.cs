@@ -24,8 +24,9 @@ public static class TreeEndpoints
         var node = Path(path);
         if (!rules.CanRead(node)) throw tokens.Read(request) is null ? HttpRefusal.Unauthorized() : HttpRefusal.Forbidden();
         if (!TreeQuery.TryRead(request.Query, out var query, out var error)) throw HttpRefusal.BadRequest(error);
-        JsonNode? value = query is null ? await tree.GetAsync(node) : await tree.QueryAsync(node, query);
-        return Json(value);
+        var rows = query is null ? await tree.ReadRowsAsync(node) : await tree.QueryRowsAsync(node, query);
+        // A query always answers a map of key to record (empty when nothing matched); a missing node reads as null.
+        return new TreeRowsResult(rows, emptyIsObject: query is not null);
     }
 
     private static async Task<IResult> Write(string? path, HttpRequest request, JsonTreeStore tree, AccessRules rules, TokenService tokens)
@@ -36,6 +37,23 @@ public static class TreeEndpoints
         if (!rules.CanWrite(node, caller.Uid, value)) throw HttpRefusal.Forbidden();
         await tree.SetAsync(node, value);
         return Json(value);
+    }
+
+    /// <summary>Leaf rows written straight to the response as JSON, without parsing their values.</summary>
+    private sealed class TreeRowsResult(IReadOnlyList<TreeRow> rows, bool emptyIsObject) : IResult
+    {
+        public async Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.ContentType = "application/json";
+            await using var writer = new System.Text.Json.Utf8JsonWriter(context.Response.BodyWriter);
+            if (rows.Count == 0 && emptyIsObject)
+            {
+                writer.WriteStartObject();
+                writer.WriteEndObject();
+            }
+            else TreeRows.Write(writer, rows);
+            await writer.FlushAsync();
+        }
     }
 
     private static IResult Json(JsonNode? value) => Results.Text(value?.ToJsonString() ?? "null", "application/json");

@@ -14,13 +14,23 @@ public sealed class LevelDumpCommand : IToolCommand
 
     public int Run(IReadOnlyList<string> arguments, ToolConsole console)
     {
-        if (!ToolInput.TryReadAll(arguments[0], console, out var text)) return ExitCodes.NoInput;
+        if (!ToolInput.TryReadAll(arguments[0], console, LevelInputLimits.MaxTextChars, out var text)) return ExitCodes.NoInput;
+        if (LevelText.Refusal(text) is { } refusal)
+        {
+            console.Error.WriteLine(refusal);
+            return ExitCodes.DataError;
+        }
 
-        var parsed = LevelText.Parse(text);
-        foreach (var record in parsed.Records) console.Out.WriteLine(RecordJson.Write(record));
-        if (parsed.Complete) return ExitCodes.Success;
-
-        console.Out.WriteLine(RecordJson.WriteError(parsed.Error!));
-        return ExitCodes.LoadEnded;
+        // One record at a time, written as soon as it is read.
+        foreach (var piece in LevelText.Pieces(text))
+        {
+            if (!LevelText.TryRead(piece, out var record, out var error))
+            {
+                console.Out.WriteLine(RecordJson.WriteError(error));
+                return ExitCodes.LoadEnded;
+            }
+            console.Out.WriteLine(RecordJson.Write(record));
+        }
+        return ExitCodes.Success;
     }
 }

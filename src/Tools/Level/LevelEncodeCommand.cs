@@ -13,9 +13,12 @@ public sealed class LevelEncodeCommand : IToolCommand
     public string Name => "encode";
     public IReadOnlyList<string> Arguments { get; } = ["FILE"];
 
+    /// <summary>A record's JSON line is a few times its level text, so this passes what any level text can be.</summary>
+    private const int MaxInputChars = 4 * LevelInputLimits.MaxTextChars;
+
     public int Run(IReadOnlyList<string> arguments, ToolConsole console)
     {
-        if (!ToolInput.TryReadAll(arguments[0], console, out var text)) return ExitCodes.NoInput;
+        if (!ToolInput.TryReadAll(arguments[0], console, MaxInputChars, out var text)) return ExitCodes.NoInput;
 
         var records = new List<(SerializebleType type, int handle, object payload)>();
         var lines = text.Split('\n');
@@ -29,7 +32,13 @@ public sealed class LevelEncodeCommand : IToolCommand
             }
             records.Add(record);
         }
-        console.Out.Write(LevelText.Write(records));
+        var level = LevelText.Write(records);
+        if (LevelText.Refusal(level) is { } refusal)
+        {
+            console.Error.WriteLine($"{refusal}; the game would not read it");
+            return ExitCodes.DataError;
+        }
+        console.Out.Write(level);
         return ExitCodes.Success;
     }
 }

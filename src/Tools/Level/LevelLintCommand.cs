@@ -29,7 +29,7 @@ public sealed class LevelLintCommand : IToolCommand
             case ["--level", var text] when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level):
                 return Report([level], console);
             case [var file] when !file.StartsWith("--", StringComparison.Ordinal):
-                if (!ToolInput.TryReadAll(file, console, out var json)) return ExitCodes.NoInput;
+                if (!ToolInput.TryReadAll(file, console, LevelInputLimits.MaxLevelFileChars + 1, out var json)) return ExitCodes.NoInput;
                 var problems = CheckFile(json, file);
                 foreach (var problem in problems) console.Out.WriteLine($"{file}: {problem}");
                 return problems.Count == 0 ? ExitCodes.Success : ExitCodes.DataError;

@@ -44,6 +44,18 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("1280x800", 1280, 800)]
+    [InlineData("960X600", 960, 600)]
+    [InlineData("2560x1080", 2560, 1080)]
+    public void The_window_size_is_kept(string size, int width, int height)
+    {
+        var options = DesktopOptions.Parse(["--smoke", "5", "--shots", "out", "--window", size], out var error);
+
+        Assert.True(options is not null, error);
+        Assert.Equal((width, height), options.WindowSize);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--scene EngineDemo --help")]
@@ -63,6 +75,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--smoke", "ten", "--shots", "out" }, "--smoke needs a number of frames from 1 to 100000, not 'ten'")]
     [InlineData(new[] { "--smoke", "100001", "--shots", "out" }, "--smoke needs a number of frames from 1 to 100000, not '100001'")]
     [InlineData(new[] { "--smoke", "10" }, "--smoke and --shots go together")]
+    [InlineData(new[] { "--window", "800x600" }, "--window needs a size WxH from 960x600 to 16384x16384, not '800x600'")]
+    [InlineData(new[] { "--window", "1280" }, "--window needs a size WxH from 960x600 to 16384x16384, not '1280'")]
+    [InlineData(new[] { "--window", "1280x-8" }, "--window needs a size WxH from 960x600 to 16384x16384, not '1280x-8'")]
     [InlineData(new[] { "--shots", "out" }, "--smoke and --shots go together")]
     [InlineData(new[] { "--smoke", "10", "--shots", "out", "--time-startup" }, "--smoke, --check-shots and --time-startup exclude each other")]
     [InlineData(new[] { "--check-shots", "out", "--time-startup" }, "--smoke, --check-shots and --time-startup exclude each other")]

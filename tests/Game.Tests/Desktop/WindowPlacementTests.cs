@@ -8,7 +8,7 @@ public class WindowPlacementTests
 {
     [Theory]
     [InlineData(120, 80, 1280, 720)]
-    [InlineData(-1900, -30, 640, 360)]
+    [InlineData(-1900, -30, 960, 600)]
     [InlineData(0, 0, 3840, 2160)]
     public void A_saved_placement_is_there_after_the_store_is_reopened(int x, int y, int width, int height)
     {
@@ -19,6 +19,15 @@ public class WindowPlacementTests
         using var reopened = SettingsStore.Open(folder.Path);
 
         Assert.Equal(placement, WindowPlacement.Load(reopened));
+    }
+
+    [Fact]
+    public void A_window_saved_smaller_than_the_smallest_the_game_allows_opens_at_that_size()
+    {
+        using var store = SettingsStore.CreateInMemory();
+        new WindowPlacement(5, 6, 800, 450).Save(store);
+
+        Assert.Equal(new WindowPlacement(5, 6, WindowPlacement.MinWidth, WindowPlacement.MinHeight), WindowPlacement.Load(store));
     }
 
     [Fact]

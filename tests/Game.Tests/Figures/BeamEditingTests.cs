@@ -178,7 +178,7 @@ public sealed class BeamEditingTests : GameStateReset
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_joined_beam_pressed_moves_whether_or_not_group_mode_is_on(bool groupMode)
+    public void A_joined_beam_pressed_in_group_mode_carries_its_partner_and_alone_without_it(bool groupMode)
     {
         new GameObject("group button").AddComponent<GroupButton>().isGroup = groupMode;
         var beam = _field.Beam(Vector2.Zero, Beam);
@@ -188,9 +188,13 @@ public sealed class BeamEditingTests : GameStateReset
 
         _field.Drag(new Vector2(-1f, 0f), new Vector2(-1f, 3f));
         Assert.Equal(3f, beam.Transform.Position.Y, 3);
+        Assert.Equal(groupMode ? 3f : 0f, other.Transform.Position.Y, 3);
+        Assert.Equal(groupMode, beam.InGroup);
 
         _field.Drag(new Vector2(-1f, -5f), new Vector2(-1f, -3f));
         Assert.Equal(-3f, loose.Transform.Position.Y, 3);
+        Assert.False(beam.InGroup);
+        Assert.Equal(groupMode ? 3f : 0f, other.Transform.Position.Y, 3);
     }
 
     [Theory]

@@ -65,17 +65,33 @@ public sealed class BoltedFigureTests : GameStateReset
     private static RectController OnlyBeam() =>
         Assert.Single(SerializableObject.InScene(), r => r.type == SerializebleType.rectangle).GetComponent<RectController>()!;
 
+    private void Tap(Vector2 at)
+    {
+        _field.Host.PressAt(at);
+        _field.Host.ReleaseAt(at);
+        _field.Host.RunInput();
+        _field.Host.Step();
+    }
+
+    private static ComplexController? Group() => Zembrolix.Engine.Hosting.World.Current.FindObjectOfType<ComplexController>();
+
     [Fact]
-    public void A_beam_bolted_to_the_world_is_carried_with_its_bolt_and_the_move_is_undone_and_redone()
+    public void In_group_mode_a_beam_bolted_to_the_world_drags_as_a_group_with_its_bolt_comes_apart_outside_and_the_move_is_undone_and_redone()
     {
         var (beam, bolt) = BoltedBeam();
-        Assert.True(FigureBolts.Any(beam.rect));
 
         Drag(_spot - new Vector2(0.8f, 0f), _spot + new Vector2(-0.8f, 2f));
 
+        Assert.True(beam.InGroup);
+        Assert.IsType<ComplexSelectedState>(Group()!.figureSM!.curState);
         Near(_spot + new Vector2(0f, 2f), beam.Transform.Position2D);
         Near(_spot + new Vector2(1f, 2f), bolt.Transform.Position2D);
-        Assert.IsType<RectSelectedState>(beam.sm!.curState);
+
+        Tap(_spot + new Vector2(0f, -4f));
+        Assert.False(beam.InGroup);
+        Assert.Null(Group());
+        Assert.IsType<RectUnselectedState>(beam.sm!.curState);
+        Near(_spot + new Vector2(0f, 2f), beam.Transform.Position2D);
         Assert.NotNull(bolt.hinge);
 
         _field.Click(UndoneManager.instance!.undoneButton!.GameObject);
@@ -88,13 +104,17 @@ public sealed class BoltedFigureTests : GameStateReset
     }
 
     [Fact]
-    public void A_beam_bolted_to_the_world_is_resized_turned_and_trashed_through_its_handles()
+    public void In_single_mode_a_beam_bolted_to_the_world_moves_alone_with_its_bolt_and_is_resized_turned_and_trashed_through_its_handles()
     {
-        var (beam, _) = BoltedBeam();
-        _field.Host.PressAt(_spot - new Vector2(0.8f, 0f));
-        _field.Host.ReleaseAt(_spot - new Vector2(0.8f, 0f));
-        _field.Host.RunInput();
+        var (beam, bolt) = BoltedBeam();
+        _field.Click("Group Button");
+        Assert.Equal(Zembrolix.Game.UI.LocalizationText.GetText(GroupButton.SingleText), Zembrolix.Game.UI.BaloonMessage.instance!.message!.Text);
+
+        Drag(_spot - new Vector2(0.8f, 0f), _spot + new Vector2(-0.8f, 2f));
+        Assert.False(beam.InGroup);
         Assert.IsType<RectSelectedState>(beam.sm!.curState);
+        Near(_spot + new Vector2(0f, 2f), beam.Transform.Position2D);
+        Near(_spot + new Vector2(1f, 2f), bolt.Transform.Position2D);
 
         var corner = beam.corners.rup!.Transform.Position2D;
         Drag(corner, corner + new Vector2(1f, 0f));

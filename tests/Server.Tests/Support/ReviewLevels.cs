@@ -24,6 +24,9 @@ public static class ReviewLevels
     /// <summary>Ground and an end zone, but nothing to bring there.</summary>
     public static string NoGoal => Ground + Zone(6f, 4f);
 
+    /// <summary>A goal with nowhere to go.</summary>
+    public static string NoEndZone => Ground + Goal(-6f, -2f);
+
     public static JsonObject Record(string uid, string level, string name = "Bridge") => new()
     {
         ["Description"] = "cross the gap", ["AuthorID"] = uid, ["AuthorNick"] = "Ada", ["Name"] = name,

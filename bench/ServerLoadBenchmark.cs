@@ -1,0 +1,196 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json.Nodes;
+using Npgsql;
+using Zembrolix.Server;
+using Zembrolix.Server.Storage;
+using Zembrolix.Server.Tree;
+
+namespace Zembrolix.Bench;
+
+/// <summary>
+/// "server [--seconds N] [--postgres CONNECTION]": 200 clients page the community list (20
+/// records with icons a page) and 20 publish levels field by field, for N seconds (30 by
+/// default), against servers on loopback: on SQLite, and, given a PostgreSQL cluster (the option
+/// or ZEMBROLIX_POSTGRES), on it with one and with two instances, the clients spread over both.
+/// Reports requests per second, p50 and p99 latency and errors. Goals: p99 under 50 ms, zero
+/// errors, two instances at least 1.6 times one.
+/// </summary>
+internal static class ServerLoadBenchmark
+{
+    private const int Pagers = 200;
+    private const int Publishers = 20;
+    private const int PageSize = 20;
+    private const int Records = 400;
+    private const double P99GoalMs = 50;
+    private const double ScalingGoal = 1.6;
+    private static readonly string Icon = Convert.ToBase64String(new byte[12 * 1024]);
+
+    private sealed record Outcome(string Name, double RequestsPerSecond, double P50, double P99, long Errors);
+
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var seconds = 30;
+        var postgres = Environment.GetEnvironmentVariable("ZEMBROLIX_POSTGRES");
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--seconds" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is > 0 and <= 600) seconds = s;
+            else if (args[i] == "--postgres") postgres = args[i + 1];
+            else
+            {
+                Console.Error.WriteLine("usage: bench server [--seconds N] [--postgres CONNECTION]");
+                return 1;
+            }
+        }
+        var duration = TimeSpan.FromSeconds(seconds);
+        var outcomes = new List<Outcome> { await MeasureAsync("sqlite, 1 instance", null, 1, duration) };
+        if (string.IsNullOrWhiteSpace(postgres))
+        {
+            Console.WriteLine("PostgreSQL runs skipped: no --postgres and no ZEMBROLIX_POSTGRES");
+        }
+        else
+        {
+            outcomes.Add(await MeasureAsync("postgres, 1 instance", postgres, 1, duration));
+            outcomes.Add(await MeasureAsync("postgres, 2 instances", postgres, 2, duration));
+            var ratio = outcomes[2].RequestsPerSecond / outcomes[1].RequestsPerSecond;
+            Console.WriteLine($"two instances / one: {ratio:F2}x - goal >= {ScalingGoal}x: {(ratio >= ScalingGoal ? "ok" : "UNDER GOAL")}");
+        }
+        return outcomes.All(o => o.Errors == 0) ? 0 : 1;
+    }
+
+    private static async Task<Outcome> MeasureAsync(string name, string? postgresCluster, int instances, TimeSpan duration)
+    {
+        var data = Directory.CreateTempSubdirectory("zembrolix-load-").FullName;
+        var postgres = postgresCluster is null ? null : await NewDatabaseAsync(postgresCluster);
+        var servers = new List<LocalInstance>();
+        try
+        {
+            await SeedAsync(postgres is null ? new SqliteServerDatabase(data) : new PostgresServerDatabase(postgres));
+            for (var i = 0; i < instances; i++) servers.Add(await LocalInstance.StartAsync(data, postgres, logRequests: false));
+            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Pagers + Publishers, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+            using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(10) };
+            var tokens = await AccountsAsync(http, servers[0].Address);
+
+            var latencies = new ConcurrentBag<List<double>>();
+            long errors = 0;
+            var deadline = Stopwatch.StartNew();
+            var clients = Enumerable.Range(0, Pagers + Publishers).Select(client => Task.Run(async () =>
+            {
+                var times = new List<double>();
+                var random = new Random(client);
+                var server = servers[client % servers.Count].Address;
+                var sequence = 0;
+                while (deadline.Elapsed < duration)
+                {
+                    var requests = client < Pagers
+                        ? [PageRequest(server, random)]
+                        : PublishRequests(server, tokens[client - Pagers], client, sequence++);
+                    foreach (var request in requests)
+                    {
+                        var watch = Stopwatch.StartNew();
+                        try
+                        {
+                            using var answer = await http.SendAsync(request);
+                            await answer.Content.CopyToAsync(Stream.Null);
+                            if (!answer.IsSuccessStatusCode) Interlocked.Increment(ref errors);
+                        }
+                        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException)
+                        {
+                            Interlocked.Increment(ref errors);
+                        }
+                        times.Add(watch.Elapsed.TotalMilliseconds);
+                        request.Dispose();
+                    }
+                }
+                latencies.Add(times);
+            })).ToArray();
+            await Task.WhenAll(clients);
+            var elapsed = deadline.Elapsed.TotalSeconds;
+
+            var all = latencies.SelectMany(t => t).Order().ToArray();
+            var outcome = new Outcome(name, all.Length / elapsed, Percentile(all, 0.50), Percentile(all, 0.99), errors);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {all.Length} requests in {elapsed:F1} s = {outcome.RequestsPerSecond:F0}/s, p50 {outcome.P50:F1} ms, p99 {outcome.P99:F1} ms, " +
+                $"{errors} errors - goal p99 < {P99GoalMs} ms: {(outcome.P99 < P99GoalMs ? "ok" : "OVER GOAL")}"));
+            return outcome;
+        }
+        finally
+        {
+            foreach (var server in servers) await server.DisposeAsync();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static HttpRequestMessage PageRequest(Uri server, Random random)
+    {
+        var end = Records - 1 - random.Next(Records / PageSize) * PageSize;
+        return new HttpRequestMessage(HttpMethod.Get, new Uri(server, $"/db/CustomLevels2.json?orderBy=%22number%22&endAt={end}&limitToLast={PageSize}"));
+    }
+
+    /// <summary>The game's publish: the seven fields of one review record, one request each.</summary>
+    private static List<HttpRequestMessage> PublishRequests(Uri server, (string Uid, string Token) account, int client, int sequence)
+    {
+        var key = $"{account.Uid}_-{8_600_000_000_000_000_000L + client * 100_000L + sequence}";
+        var fields = new (string, string)[]
+        {
+            ("Description", "a bench level"), ("AuthorID", account.Uid), ("AuthorNick", "Bench"), ("Name", $"Level {sequence}"),
+            ("Data", new string('A', 2048)), ("DateTime", "1/2/2027 3:04:05 AM"), ("Icon", Icon),
+        };
+        return fields.Select(field =>
+        {
+            var request = new HttpRequestMessage(HttpMethod.Put, new Uri(server, $"/db/LevelsForReview1/{key}/{field.Item1}.json"))
+            {
+                Content = new StringContent(JsonValue.Create(field.Item2).ToJsonString(), Encoding.UTF8, "application/json"),
+            };
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", account.Token);
+            return request;
+        }).ToList();
+    }
+
+    private static async Task<List<(string Uid, string Token)>> AccountsAsync(HttpClient http, Uri server)
+    {
+        var tokens = new List<(string, string)>();
+        for (var i = 0; i < Publishers; i++)
+        {
+            using var answer = await http.PostAsJsonAsync(new Uri(server, "/auth/accounts"), new { email = $"bench{i}@example.test", password = "bench-password", displayName = $"Bench {i}" });
+            answer.EnsureSuccessStatusCode();
+            var body = (await answer.Content.ReadFromJsonAsync<JsonObject>())!;
+            tokens.Add(((string)body["uid"]!, (string)body["token"]!));
+        }
+        return tokens;
+    }
+
+    private static async Task SeedAsync(ServerDatabase database)
+    {
+        await database.EnsureSchemaAsync();
+        var tree = new JsonTreeStore(database);
+        for (var number = 0; number < Records; number++)
+            await tree.SetAsync(NodePath.Of("CustomLevels2", $"author{number % 9}_-{8_500_000_000_000_000_000L + number}"), new JsonObject
+            {
+                ["Description"] = $"level {number}", ["AuthorID"] = $"author{number % 9}", ["AuthorNick"] = "Nick", ["Name"] = $"Level {number}",
+                ["Data"] = new string('A', 2048), ["DateTime"] = "1/2/2027 3:04:05 AM", ["Icon"] = Icon, ["number"] = number, ["version"] = 1,
+            });
+        await tree.SetAsync(NodePath.Of("LastLevelV2"), JsonValue.Create(Records - 1));
+        if (database is IAsyncDisposable disposable) await disposable.DisposeAsync();
+    }
+
+    private static async Task<string> NewDatabaseAsync(string cluster)
+    {
+        var name = "zload_" + Guid.NewGuid().ToString("N");
+        await using (var connection = new NpgsqlConnection(cluster))
+        {
+            await connection.OpenAsync();
+            await using var create = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
+            await create.ExecuteNonQueryAsync();
+        }
+        return new NpgsqlConnectionStringBuilder(cluster) { Database = name, MaxPoolSize = 100 }.ToString();
+    }
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+}

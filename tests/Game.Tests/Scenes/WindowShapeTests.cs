@@ -1,0 +1,119 @@
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
+using Zembrolix.Game.Tests.Support;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Tests.Scenes;
+
+/// <summary>
+/// Every screen and every window of it at the window shapes desktop players have: 16:9, 16:10,
+/// 4:3, 5:4, 21:9, square, a very wide strip and the smallest window the game allows. Each
+/// control lies inside the window and none covers another.
+/// </summary>
+public sealed class WindowShapeTests : GameStateReset
+{
+    public static readonly (int Width, int Height)[] Shapes =
+        [(1920, 1080), (1280, 800), (1024, 768), (1280, 1024), (2560, 1080), (960, 960), (1600, 600), (960, 600)];
+
+    private static readonly string[] Screens =
+        [SceneNames.StartScene, SceneNames.PacksScene, SceneNames.LevelsPack(1), SceneNames.LevelsPack(4), SceneNames.PlayScene];
+
+    public static TheoryData<string, int, int> ScreensAtShapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in Screens)
+        foreach (var (width, height) in Shapes)
+            data.Add(scene, width, height);
+        return data;
+    }
+
+    public static TheoryData<int, int> AllShapes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Shapes) data.Add(width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAtShapes))]
+    public void The_screen_and_each_of_its_windows_lay_out_inside_the_window_with_no_control_over_another(string scene, int width, int height)
+    {
+        GameManager.curLevel = 5;
+        var host = Open(scene, width, height);
+        var controls = ScreenControls.Visible(host.World);
+        Assert.NotEmpty(controls);
+        var faults = ScreenControls.Faults(host.World, controls);
+
+        foreach (var dialog in host.World.FindObjectsOfType<Dialog>(includeInactive: true).Where(d => d.GameObject.ActiveInHierarchy))
+        {
+            dialog.Show(true);
+            host.StepSeconds(dialog.duration + 0.2f);
+            faults.AddRange(ScreenControls.Faults(host.World, ScreenControls.Visible(host.World, dialog)).Select(f => $"{dialog.GameObject.Name}: {f}"));
+            dialog.Show(false);
+            host.StepSeconds(dialog.duration + 0.2f);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void The_play_screen_with_the_toolbar_on_the_other_side_lays_out_too(int width, int height)
+    {
+        PlayerData.leftSideBar.val = !PlayerData.leftSideBar.val;
+        var host = Open(SceneNames.PlayScene, width, height);
+
+        var faults = ScreenControls.Faults(host.World, ScreenControls.Visible(host.World));
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_toolbar_keeps_to_its_edge_when_the_window_is_resized_to_another_shape(bool left)
+    {
+        PlayerData.leftSideBar.val = left;
+        var host = Open(SceneNames.PlayScene, 1280, 720);
+        (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
+        host.StepSeconds(0.5f);
+        var buttons = ScreenControls.Visible(host.World).Where(c => c.GetComponentInParent<Zembrolix.Game.Building.BuildPanel>() is not null).ToList();
+        Assert.NotEmpty(buttons);
+
+        var gap = buttons.Select(c => left ? ScreenControls.On(c).X : 1600f - ScreenControls.On(c).Right).Min();
+
+        Assert.InRange(gap, 0f, 40f);
+        Assert.Empty(ScreenControls.Faults(host.World, ScreenControls.Visible(host.World)));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void A_running_machine_with_every_motor_switch_and_the_speed_control_shown_lays_out_too(int width, int height)
+    {
+        GameManager.curLevel = 5;
+        var host = Open(SceneNames.PlayScene, width, height);
+        var panel = PlayPanel.instance!;
+        foreach (var motorSwitch in panel.motorsSwitch) panel.EnableMotorSwitch(motorSwitch);
+        StartPlayButton.instance!.OnClick();
+        host.StepSeconds(1f);
+        Assert.True(MotorRotate.instance!.GameObject.ActiveInHierarchy);
+
+        var (toolbar, controls) = ScreenControls.Visible(host.World).ToList().Split(c => c.GetComponentInParent<Zembrolix.Game.Building.BuildPanel>() is not null);
+        var faults = ScreenControls.Faults(host.World, controls);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The toolbar slid out whole while the machine runs: no button of it is left half in view.
+        Assert.All(toolbar, c => Assert.True(ScreenControls.On(c).Right <= 0.5f || ScreenControls.On(c).X >= width - 0.5f, $"{c.GameObject.Name} at {ScreenControls.On(c)}"));
+    }
+
+    private static HeadlessHost Open(string scene, int width, int height)
+    {
+        var host = new HeadlessHost(width, height);
+        GameScenes.RegisterAll(host.World.Scenes);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        return host;
+    }
+}
