@@ -7,7 +7,7 @@
 
 pg_throwaway_start() {
     local bin
-    bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1)
+    bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1 || true)
     if [[ -z "$bin" || ! -x "$bin/initdb" ]]; then
         echo "PostgreSQL is not installed (no /usr/lib/postgresql/*/bin/initdb)" >&2
         return 1

@@ -13,7 +13,7 @@ using Zembrolix.Server.Tree;
 namespace Zembrolix.Bench;
 
 /// <summary>
-/// "server [--seconds N] [--postgres CONNECTION]": 200 clients page the community list (20
+/// "server [--seconds N] [--postgres CONNECTION] [--pagers N] [--publishers N]": 200 clients page the community list (20
 /// records with icons a page) and 20 publish levels field by field, for N seconds (30 by
 /// default), against servers on loopback: on SQLite, and, given a PostgreSQL cluster (the option
 /// or ZEMBROLIX_POSTGRES), on it with one and with two instances, the clients spread over both.
@@ -22,8 +22,8 @@ namespace Zembrolix.Bench;
 /// </summary>
 internal static class ServerLoadBenchmark
 {
-    private const int Pagers = 200;
-    private const int Publishers = 20;
+    private static int Pagers = 200;
+    private static int Publishers = 20;
     private const int PageSize = 20;
     private const int Records = 400;
     private const double P99GoalMs = 50;
@@ -40,9 +40,11 @@ internal static class ServerLoadBenchmark
         {
             if (args[i] == "--seconds" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is > 0 and <= 600) seconds = s;
             else if (args[i] == "--postgres") postgres = args[i + 1];
+            else if (args[i] == "--pagers" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is >= 0 and <= 1000) Pagers = p;
+            else if (args[i] == "--publishers" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 0 and <= 25) Publishers = w;
             else
             {
-                Console.Error.WriteLine("usage: bench server [--seconds N] [--postgres CONNECTION]");
+                Console.Error.WriteLine("usage: bench server [--seconds N] [--postgres CONNECTION] [--pagers N] [--publishers N]");
                 return 1;
             }
         }

@@ -9,10 +9,11 @@ namespace Zembrolix.Server.Tests;
 
 public sealed class AccountTests
 {
-    [Fact]
-    public async Task An_email_account_signs_in_again_with_its_password_and_only_with_it()
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task An_email_account_signs_in_again_with_its_password_and_only_with_it(string backend)
     {
-        await using var server = await TestServerHost.StartAsync();
+        await using var server = await TestServerHost.StartAsync(backend);
         var (uid, token) = await server.NewAccountAsync("Ada@Example.test", "correct horse", "Ada");
         Assert.Equal(uid, server.Service<TokenService>().Read(token)!.Uid);
 
@@ -57,11 +58,12 @@ public sealed class AccountTests
         Assert.DoesNotContain(hashes, hash => hash.Contains("same password"));
     }
 
-    [Fact]
-    public async Task Repeated_wrong_passwords_lock_the_account_for_a_while_even_for_the_right_one()
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task Repeated_wrong_passwords_lock_the_account_for_a_while_even_for_the_right_one(string backend)
     {
         var clock = new TestClock();
-        await using var server = await TestServerHost.StartAsync(adjust: o => o with { SignInLimits = new SignInLimits(100, 3, TimeSpan.FromMinutes(5)) }, clock: clock);
+        await using var server = await TestServerHost.StartAsync(backend, adjust: o => o with { SignInLimits = new SignInLimits(100, 3, TimeSpan.FromMinutes(5)) }, clock: clock);
         await server.NewAccountAsync("ada@example.test", "right password");
         for (var i = 0; i < 3; i++)
             Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsJsonAsync("/auth/sessions", new { email = "ada@example.test", password = "guess" + i })).StatusCode);
@@ -82,10 +84,11 @@ public sealed class AccountTests
         Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.Unauthorized, 4), HttpStatusCode.TooManyRequests], statuses);
     }
 
-    [Fact]
-    public async Task A_game_services_player_signs_in_again_and_its_identity_token_becomes_a_database_session()
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_game_services_player_signs_in_again_and_its_identity_token_becomes_a_database_session(string backend)
     {
-        await using var server = await TestServerHost.StartAsync();
+        await using var server = await TestServerHost.StartAsync(backend);
         var (playerId, idToken, secret) = await server.NewPlayerAsync("Nick");
 
         var again = await server.Client.PostAsJsonAsync("/games/sessions", new { playerId, secret });

@@ -7,6 +7,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Tutorial;
 
 namespace Zembrolix.Game.Level;
 
@@ -45,10 +46,15 @@ public sealed partial class GameController
         Invoke(AfterStart, 0.1f);
     }
 
-    /// <summary>The construction as placed is the undo history's baseline; nothing of an earlier scene can be undone.</summary>
+    /// <summary>
+    /// The construction as placed is the undo history's baseline; nothing of an earlier scene can
+    /// be undone, except the construction the hint's restart took away, kept one step back.
+    /// </summary>
     private static void AfterStart()
     {
         UndoneManager.Reset();
+        if (GameManager.hintConstruction is { } kept) UndoneManager.undone?.Save(kept);
+        GameManager.hintConstruction = null;
         UndoneManager.Step();
     }
 
@@ -79,19 +85,35 @@ public sealed partial class GameController
         }
         GameManager.startByHint = false;
         rewardedShowed = true;
+        foreach (var square in HintSquares.Place(GameManager.curLevel)) square.Show(true);
         HelpCamera.Calculate(HintOutlines());
         camera?.FreezeOnSize(HelpCamera.leftUp, HelpCamera.rightDown, HintCameraSeconds, noClamp: true, () => camera.freezeScreen = false);
     }
 
-    /// <summary>What the hint view frames: the corners of every fixed shape of the level.</summary>
+    /// <summary>
+    /// What the hint view frames: the hint squares with the goal and the end zone, so the player
+    /// sees where the parts go and what they are for, with a margin that keeps them clear of the
+    /// buttons along the edges. The level's ground can reach far beyond (a floor 120 units long),
+    /// so it is framed only in a level without squares.
+    /// </summary>
     private IEnumerable<IReadOnlyList<Vector2>> HintOutlines()
     {
+        var squares = World.FindObjectsOfType<HelpSquare>();
+        var corners = squares.SelectMany(s => s.GetSizes()).ToList();
         foreach (var body in World.FindObjectsOfType<PlayObject>())
         {
-            var root = body.Transform.Root.GameObject;
-            if (root.Tag == GameObjectTags.LevelShape) yield return body.GetSize();
+            if (body.Transform.Root.GameObject.Tag != GameObjectTags.LevelShape) continue;
+            var task = body.GetComponentInParent<GreenFigure>() is not null || body.GetComponentInParent<EndGameZone>() is not null;
+            if (squares.Count == 0 || task) corners.AddRange(body.GetSize());
         }
+        if (corners.Count == 0) yield break;
+        var min = corners.Aggregate(Vector2.Min) - new Vector2(HintMargin);
+        var max = corners.Aggregate(Vector2.Max) + new Vector2(HintMargin);
+        yield return [new(min.X, max.Y), max, new(max.X, min.Y), min];
     }
+
+    /// <summary>World units of room around what the hint view frames.</summary>
+    public const float HintMargin = 3f;
 
     private static void RememberLastOpened()
     {
@@ -108,6 +130,7 @@ public sealed partial class GameController
             ShowHelpOutlines();
             yield break;
         }
+        if (SolutionStorage.instance?.Solution2String() is { Length: > 0 } construction) GameManager.hintConstruction = construction;
         GameManager.startByHint = true;
         World.Scenes.LoadScene(World.Scenes.ActiveScene.Name);
     }

@@ -47,6 +47,8 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>The hint has been granted in this scene.</summary>
     public bool rewardedShowed;
 
+    /// <summary>Asks before the hint restarts a level the player has built on.</summary>
+    public Dialog? hintDialog;
     /// <summary>Asks the player to rate the game; closing it loads the next level.</summary>
     public Dialog? ratingDialog;
     /// <summary>The game's store page, a setting of the build.</summary>
@@ -143,12 +145,37 @@ public sealed partial class GameController : Singleton<GameController>
         activeDialog = null;
     }
 
+    /// <summary>
+    /// The hint: in a built-in level with something built it asks first, as the hint starts the
+    /// level again; the construction is kept one undo step back all the same.
+    /// </summary>
     public void OnHint()
     {
         SoundManager.Button();
         EventManager.SetEvent(VideoRecorderManager.eRecordStopRequest, null);
+        if (!customLevel && hintDialog is not null && HasConstruction())
+        {
+            hintDialog.Show(true);
+            activeDialog = hintDialog;
+            return;
+        }
         StartRoutine(HintSequence());
     }
+
+    /// <summary>The player agreed to the restart the hint makes.</summary>
+    public void OnHintConfirmed()
+    {
+        SoundManager.Button();
+        StartRoutine(HintSequence());
+    }
+
+    public void OnHintCancel()
+    {
+        SoundManager.Button();
+        CloseActiveDialog();
+    }
+
+    private static bool HasConstruction() => SolutionStorage.instance?.Solution2String() is { Length: > 0 };
 
     /// <summary>The OK of the rating dialog: the player will not be asked again and the store page opens.</summary>
     public void OnRateButton()

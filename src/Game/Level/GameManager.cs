@@ -20,6 +20,8 @@ public sealed class GameManager : Singleton<GameManager>
     public static bool lockInput;
     /// <summary>The next start of the play scene opens the level's hint.</summary>
     public static bool startByHint;
+    /// <summary>The construction the player had when the hint restarted the level; the restart keeps it one undo step back.</summary>
+    public static string? hintConstruction;
     /// <summary>The next start of the play scene restores the level's saved solution.</summary>
     public static bool showSolution;
     public static bool cloneMode;
@@ -45,6 +47,7 @@ public sealed class GameManager : Singleton<GameManager>
         isBuildMode = true;
         lockInput = false;
         startByHint = false;
+        hintConstruction = null;
         showSolution = false;
         cloneMode = false;
         curLevelsPack = null;

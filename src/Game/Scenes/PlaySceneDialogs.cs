@@ -42,6 +42,18 @@ public static partial class PlayScene
         });
     }
 
+    /// <summary>Asks before the hint starts the level again, and says the machine is not lost.</summary>
+    private static Dialog HintDialog(Canvas dialogs, GameController controller)
+    {
+        var dialog = Window(dialogs, "Hint Dialog", "Hint", RatingSize);
+        Localize.Attach(DialogFactory.AddText(dialog, ""), HintQuestion);
+        Button(dialog, "Cancel", controller.OnHintCancel, -ButtonGap / 2f);
+        Button(dialog, "Show Hint", controller.OnHintConfirmed, ButtonGap / 2f);
+        return dialog;
+    }
+
+    public const string HintQuestion = "HintKeepsMachine";
+
     private static Dialog RatingDialog(Canvas dialogs, GameController controller)
     {
         var dialog = Window(dialogs, "Rating Dialog", "Rate the Game", RatingSize);

@@ -9,8 +9,13 @@ public sealed class SqliteServerDatabase : ServerDatabase
     public const string FileName = "zembrolix-server.db";
     private readonly string _connectionString;
 
+    /// <summary>Threads the pool keeps ready: SQLite's calls block their thread, so a burst of requests must not wait for the pool to grow.</summary>
+    public const int ReadyThreads = 64;
+
     public SqliteServerDatabase(string dataDirectory)
     {
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        if (workers < ReadyThreads) ThreadPool.SetMinThreads(ReadyThreads, completions);
         Directory.CreateDirectory(dataDirectory);
         _connectionString = new SqliteConnectionStringBuilder
         {
