@@ -12,6 +12,9 @@ switch (args.FirstOrDefault())
     case "first-level":
         FirstLevelBenchmark.Run(args);
         return 0;
+    case "recording":
+        RecordingBenchmark.Run();
+        return 0;
     case "frame-loop":
         FrameLoopBenchmark.Run();
         return 0;
@@ -49,6 +52,6 @@ switch (args.FirstOrDefault())
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
         return 1;
 }
