@@ -42,6 +42,18 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public async Task A_replay_of_exactly_one_MiB_is_one_chunk_that_is_also_the_last()
+    {
+        await using var server = await TestServerHost.StartAsync();
+        var (_, token, _) = await server.NewPlayerAsync("Nick");
+        var file = ReplayUpload.RandomFile(ReplayUpload.ChunkSize, seed: 6);
+        Assert.Equal(1, ReplayUpload.ChunkCount(file.Length));
+        Assert.Equal(HttpStatusCode.OK, await SendAsync(server, file, 0, token));
+        var replay = Assert.Single(await ListAsync(server))!;
+        Assert.Equal(file, await server.Client.GetByteArrayAsync($"/replays/{(string)replay["id"]!}"));
+    }
+
+    [Fact]
     public async Task Two_players_uploading_the_same_title_at_once_never_mix_chunks()
     {
         await using var server = await TestServerHost.StartAsync();

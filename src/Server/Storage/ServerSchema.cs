@@ -20,6 +20,7 @@ internal static class ServerSchema
         """,
         "CREATE TABLE IF NOT EXISTS signin_attempts (scope {key} NOT NULL, at BIGINT NOT NULL)",
         "CREATE INDEX IF NOT EXISTS signin_attempts_scope ON signin_attempts (scope, at)",
+        "CREATE INDEX IF NOT EXISTS signin_attempts_at ON signin_attempts (at)",
         "CREATE TABLE IF NOT EXISTS server_keys (name {key} PRIMARY KEY, value TEXT NOT NULL)",
         """
         CREATE TABLE IF NOT EXISTS saves (
