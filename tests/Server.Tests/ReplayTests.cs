@@ -133,6 +133,12 @@ public sealed class ReplayTests
         };
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, noIndex, token)).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, new StringContent("action=replay+upload"), token)).StatusCode);
+        foreach (var garbage in new[] { "--xyz\r\nContent-Disposition: form-data; name=" + new string('a', 40_000) + "\r\n\r\nx\r\n--xyz--", "--xyz\r\nContent-Disposition: form-data; name=action\r\n\r\nreplay upl" })
+        {
+            var form = new StringContent(garbage);
+            form.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=xyz");
+            Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, form, token)).StatusCode);
+        }
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Get, "/replays/..%2F..%2Fzembrolix-server.db")).StatusCode);
     }
 
