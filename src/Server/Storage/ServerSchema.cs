@@ -5,12 +5,13 @@ internal static class ServerSchema
 {
     public static readonly string[] Statements =
     [
-        // The JSON tree, one row per leaf. parent and grand name the leaf's node and that
-        // node's parent, so "children of N ordered by their child C" is one index range.
+        // The JSON tree, one row per leaf, its value as UTF-8 JSON written out as stored. parent and
+        // grand name the leaf's node and that node's parent, so "children of N ordered by their
+        // child C" is one index range.
         """
         CREATE TABLE IF NOT EXISTS tree (
             path {key} PRIMARY KEY, parent {key} NOT NULL, grand {key} NOT NULL, name {key} NOT NULL,
-            value TEXT NOT NULL, num DOUBLE PRECISION NULL)
+            value {blob} NOT NULL, num DOUBLE PRECISION NULL)
         """,
         "CREATE INDEX IF NOT EXISTS tree_order ON tree (grand, name, num)",
         """
