@@ -53,8 +53,14 @@ public sealed partial class SceneDriver
         var driver = new SceneDriver(new HeadlessHost(width, height));
         GameScenes.RegisterAll(driver.Host.World.Scenes);
         driver.Host.World.Scenes.LoadSceneNow(PlayScene.Name);
-        // Told to place no shipped level before the level controller starts, then given these shapes.
-        if (GameManager.instance is { } manager) manager.tcurLevel = -1;
+        // Told to place no shipped level before the level controller starts, then given these
+        // shapes; the toolbar counts from this level's limits, kept where level 0's would be.
+        GameManager.curLevel = 0;
+        if (GameManager.instance is { } manager)
+        {
+            manager.tcurLevel = -1;
+            if (manager.boCounters is { Length: > 0 } limits) limits[0] = level.partLimits ?? new BuildObjectsCounters();
+        }
         driver.Host.Step();
         foreach (var shape in level.levelShapes) shape.Clone();
         driver.Host.Step();
@@ -107,6 +113,9 @@ public sealed partial class SceneDriver
     }
 
     public bool IsWon => GameController.instance?.isWin == true;
+
+    /// <summary>The goal figure's body, which the end zone watches.</summary>
+    public GameObject Goal() => Host.World.FindObjectOfType<GreenFigure>()?.GameObject ?? throw new InvalidOperationException("The scene has no goal figure");
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
