@@ -104,6 +104,7 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
+        PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
@@ -147,6 +148,7 @@ public static partial class PlayScene
         var scale = go.AddComponent<CameraScale>();
         scale.backCollider = background.GetComponent<BoxCollider>();
         scale.startPosition = Vector2.Zero;
+        scale.keepClearOfControls = true;
         scale.midleScale = 20f;
         scale.minScale = 40f;
     }
