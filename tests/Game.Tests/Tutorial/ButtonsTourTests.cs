@@ -17,6 +17,7 @@ public sealed class ButtonsTourTests : TutorialStage
         ("Training2.9", ["Hint Button"]),
         ("Training2.12", ["Undo Button"]),
         ("Training2.13", ["Redo Button"]),
+        ("Training2.15", ["Group Button"]),
         ("Training2.16", ["Start Play Button"]),
         ("Training2.19", []),
     ];
@@ -91,6 +92,7 @@ public sealed class ButtonsTourTests : TutorialStage
 
         DragBeamOut(new System.Numerics.Vector2(2f, 2f));
         ClickPlay();
+        PressKey(Zembrolix.Engine.Input.Key.Space);
 
         Assert.Empty(Beams());
         Assert.True(Level.buildMode);
