@@ -72,7 +72,8 @@ public static partial class PlayScene
         ScreenButtons(screen, controller);
 
         LevelUiFactory.CreateGameMessage(screen);
-        MessageFactory.CreateErrorStrip(notices);
+        // Tall enough for the heading and the reason under it.
+        MessageFactory.CreateErrorStrip(notices, new Vector2(1200f, 170f));
         MessageFactory.CreateBalloon(notices, BalloonTip);
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
