@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zembrolix.Desktop.Audio;
+using Zembrolix.Desktop.Recording;
 using Zembrolix.Desktop.Input;
 using Zembrolix.Desktop.Rendering;
 using Zembrolix.Desktop.Smoke;
@@ -9,6 +10,7 @@ using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Platform;
 using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Desktop;
@@ -36,10 +38,10 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var heldBy);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
-            AlreadyRunningNotice.Show(dataFolder, heldBy);
+            AlreadyRunningNotice.Show(dataFolder);
             return AlreadyRunningExitCode;
         }
         using var settings = SettingsStore.Open(dataFolder);
@@ -59,6 +61,10 @@ internal static class DesktopHost
         GameScenes.RegisterAll(world.Scenes);
         Localization.TryForceLanguage(options.Language);
         using var audio = AudioSystem.AddTo(world, (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
+
+        using var recorder = FfmpegScreenRecorder.AddTo(world, Path.Combine(dataFolder, "Recordings"));
+        ScreenRecording.recorder = recorder;
+        ScreenRecording.newVideoPlayer = FfmpegVideoPlayer.FromPath;
 
         if (options.IsSmokeRun) return SmokeRun.Run(world, window, world.FrameCapture, options.SmokeFrames, options.ShotsDir!);
 

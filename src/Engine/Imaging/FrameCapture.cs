@@ -21,7 +21,7 @@ public sealed class FrameCapture
     }
 
     /// <summary>
-    /// Reads the frame back once and hands every waiting callback its own copy, so one caller
+    /// Reads the frame back once and hands every waiting callback its own picture, so one caller
     /// scaling or drawing into its picture cannot disturb another. A request made from inside a
     /// callback waits for the next frame. A failing read-back or callback is logged; the failed
     /// read-back drops this frame's requests rather than retrying them every frame.
@@ -45,11 +45,12 @@ public sealed class FrameCapture
             return;
         }
 
-        foreach (var onCaptured in waiting)
+        for (var i = 0; i < waiting.Count; i++)
         {
             try
             {
-                onCaptured(frame.Clone());
+                // The last one takes the read-back itself: a screen-sized copy less per frame while recording.
+                waiting[i](i == waiting.Count - 1 ? frame : frame.Clone());
             }
             catch (Exception e)
             {

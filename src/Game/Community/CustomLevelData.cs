@@ -7,4 +7,6 @@ public sealed class CustomLevelData
     public string levelData = "";
     /// <summary>The title the author gave the level.</summary>
     public string levelName = "";
+    /// <summary>The name the author published under.</summary>
+    public string authorNick = "";
 }

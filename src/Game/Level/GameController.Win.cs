@@ -70,14 +70,16 @@ public sealed partial class GameController
     /// </summary>
     private void TakeWinPicture(bool fullScreen)
     {
-        World.FrameCapture.Request(frame =>
+        var target = WinDialog.instance?.screenshotImage;
+        if (fullScreen && Screenshoot.instance is { } full)
         {
-            var picture = fullScreen ? frame : ImageScaler.Bilinear(frame, Math.Max(1, frame.Width / Math.Max(1, frame.Height)) * WinPictureHeight, WinPictureHeight);
-            winImage = picture;
-            if (WinDialog.instance?.screenshotImage is not { IsAlive: true } target) return;
-            target.Sprite = picture.ToSprite();
-            target.Color = Color.White;
-        });
+            full.winDialogImage = target;
+            full.fnAfterPicture = () => winImage = full.tex;
+            full.grab = true;
+            return;
+        }
+        if (ScreenshotController.instance is null) return;
+        ScreenshotController.TakePicture(WinPictureHeight, target, () => winImage = ScreenshotController.instance?.GetTexture());
     }
 
     /// <summary>The flash: shown at full strength, fading out and hiding itself.</summary>

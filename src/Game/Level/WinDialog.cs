@@ -3,6 +3,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Replays;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Level;
@@ -48,11 +49,13 @@ public sealed class WinDialog : Singleton<WinDialog>
     /// <summary>Leaves for the replay, which returns here; the dim stays for it.</summary>
     public void PlayVideo()
     {
+        if (dialog is not null)
+        {
+            dialog.lockFader = true;
+            dialog.Show(false);
+            dialog.lockFader = false;
+        }
         OpenReplay();
-        if (dialog is null) return;
-        dialog.lockFader = true;
-        dialog.Show(false);
-        dialog.lockFader = false;
     }
 
     public void OnClose()
@@ -85,11 +88,16 @@ public sealed class WinDialog : Singleton<WinDialog>
 
     // The screen recorder and its replay window decide what the replay button does; this
     // window only asks them through these four calls.
-    private static bool ReplayPreviewAvailable() => false;
+    private static bool ReplayPreviewAvailable() => VideoRecorderManager.instance?.HasOrWillHaveRecord() ?? false;
 
-    private static void OpenReplay() { }
+    private void OpenReplay()
+    {
+        if (ReplayDialog.instance is not { } replay) return;
+        replay.prevDialog = dialog;
+        replay.Show(true);
+    }
 
-    private static bool RecordingRuns() => false;
+    private static bool RecordingRuns() => VideoRecorderManager.instance?.IsRecording() ?? false;
 
-    private static void StopRecording() { }
+    private static void StopRecording() => EventManager.SetEvent(VideoRecorderManager.eRecordStopRequest, null);
 }

@@ -93,8 +93,8 @@ public static partial class PlayScene
 
     /// <summary>
     /// The pieces other parts of the game build with their own factories: the build toolbar on
-    /// the side the player chose, the play and stop button, the play panel, the trash and the
-    /// undo and redo buttons. Each joins here with one line calling its factory with the parts.
+    /// the side the player chose, the play and stop button, the play panel, the trash, the
+    /// undo and redo buttons and the recording controls. Each joins here with one line calling its factory with the parts.
     /// </summary>
     private static void AddPlayControls(PlaySceneParts parts)
     {
@@ -104,6 +104,8 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
+        PopUpPanelUI.Create(parts.Screen.RectTransform);
+        Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
     }
 
@@ -146,6 +148,7 @@ public static partial class PlayScene
         var scale = go.AddComponent<CameraScale>();
         scale.backCollider = background.GetComponent<BoxCollider>();
         scale.startPosition = Vector2.Zero;
+        scale.keepClearOfControls = true;
         scale.midleScale = 20f;
         scale.minScale = 40f;
     }
