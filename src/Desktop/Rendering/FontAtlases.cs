@@ -49,6 +49,11 @@ internal sealed class FontAtlases : IDisposable
         if (!_files.TryGetValue(assetPath, out var bytes))
         {
             bytes = AssetStore.TryReadBytes(assetPath);
+            if (bytes is not null && FontFileCheck.Problem(bytes) is { } problem)
+            {
+                Log.Warning($"Font '{assetPath}' is damaged ({problem}); text is drawn in the built-in font");
+                bytes = null;
+            }
             _files[assetPath] = bytes;
         }
         if (bytes is null) return Raylib.GetFontDefault();

@@ -34,7 +34,11 @@ public sealed partial class GameController
         }
         if (customLevelMode && CustomLevelsManager.tempLevelBuilder is not null) LevelLoader.LoadTempLevelBuilder();
         if (customLevel) LoadCommunityLevel();
-        else if (!PlaceBuiltInLevel()) return;
+        else if (!PlaceBuiltInLevel())
+        {
+            LeaveUnreadableLevel();
+            return;
+        }
         if (sandBoxMode && !customLevelMode) SolutionStorage.instance?.LoadSanboxAutosave();
 
         hasRecord = inRecord;
@@ -65,6 +69,13 @@ public sealed partial class GameController
         if (GameManager.instance is not { } manager) return true;
         var level = manager.tcurLevel > 0 ? manager.tcurLevel : manager.tcurLevel == 0 ? GameManager.curLevel : -1;
         return level < 0 || LevelLoader.LoadLevel(level);
+    }
+
+    /// <summary>A built-in level whose file cannot be read goes back to its list, which says so.</summary>
+    private void LeaveUnreadableLevel()
+    {
+        LevelsSceneUI.pendingNotice = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelsSceneUI.UnreadableLevelText, GameManager.curLevel);
+        World.Scenes.LoadScene(ExitScene());
     }
 
     /// <summary>The community level (or the editor's test run) read from its text.</summary>

@@ -12,8 +12,16 @@ namespace Zembrolix.Game.Progress;
 /// </summary>
 public sealed class LevelsSceneUI : Component
 {
+    /// <summary>What the list says when a level's file could not be read; {0} is the level's number.</summary>
+    public const string UnreadableLevelText = "Level {0} could not be opened: its file is damaged. The other levels play as before.";
+
+    /// <summary>A notice for the next level list that opens (set by a level that could not be read), or null.</summary>
+    public static string? pendingNotice;
+
     /// <summary>The name of the list's chapter or pack, for the notice's title.</summary>
     public string packTitle = "";
+    /// <summary>Shows <see cref="pendingNotice"/>.</summary>
+    public DialogMessage? notice;
 
     public void OnExitButton()
     {
@@ -21,7 +29,13 @@ public sealed class LevelsSceneUI : Component
         World.Scenes.LoadScene(SceneNames.PacksScene);
     }
 
-    protected override void Start() => EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, OnClickLockedLevel);
+    protected override void Start()
+    {
+        EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, OnClickLockedLevel);
+        if (pendingNotice is not { } text || notice is null) return;
+        pendingNotice = null;
+        notice.Show(text);
+    }
 
     protected override void OnDestroy() => EventManager.Unsubscribe(LevelsUI.eOnClickLockedLevel, OnClickLockedLevel);
 

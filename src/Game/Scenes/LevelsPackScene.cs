@@ -46,6 +46,7 @@ public static class LevelsPackScene
 
         var ui = new GameObject("Levels Scene UI").AddComponent<LevelsSceneUI>();
         ui.packTitle = PackCatalog.Title(packNumber);
+        ui.notice = MenuLook.LevelProblem(dialogs);
         var back = MenuLook.TopBar(screen, ui.packTitle, out _);
         back.OnClick.AddListener(ui.OnExitButton);
 

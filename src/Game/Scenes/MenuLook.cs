@@ -120,12 +120,17 @@ internal static class MenuLook
     }
 
     /// <summary>The window that tells the player their progress cannot be saved this run.</summary>
-    public static DialogMessage SaveProblem(Canvas dialogs)
+    public static DialogMessage SaveProblem(Canvas dialogs) => Notice(dialogs, "Save Problem Dialog", "Progress not saved");
+
+    /// <summary>The window of a level list that says a level could not be opened.</summary>
+    public static DialogMessage LevelProblem(Canvas dialogs) => Notice(dialogs, "Level Problem Dialog", "Level not available");
+
+    private static DialogMessage Notice(Canvas dialogs, string name, string title)
     {
-        var notice = DialogFactory.CreateDialogMessage(dialogs, "", new Vector2(900f, 500f), name: "Save Problem Dialog");
+        var notice = DialogFactory.CreateDialogMessage(dialogs, "", new Vector2(900f, 500f), name: name);
         var dialog = notice.GetComponent<Dialog>()!;
         dialog.duration = DialogSeconds;
-        DialogFactory.AddTitle(dialog, "Progress not saved");
+        DialogFactory.AddTitle(dialog, title);
         return notice;
     }
 

@@ -19,6 +19,7 @@ public static class LocalizationText
     public const string ResourceName = "LocalizationText";
     public const string ResourcePath = "text/" + ResourceName + ".xml";
 
+    private const string BuiltInResource = "Zembrolix.Game.BuiltInTexts.xml";
     private const string EntryElement = "TextKey";
     private const string KeyAttribute = "name";
 
@@ -97,15 +98,27 @@ public static class LocalizationText
         _resourceFailed = false;
     }
 
+    /// <summary>The list of texts of the asset, or of the copy built into the game when the asset is missing or damaged.</summary>
     private static XmlElement? LoadContainer()
     {
         var xml = AssetStore.TryReadText(ResourcePath);
-        if (xml is null)
+        var problem = xml is null ? "are missing" : null;
+        var container = xml is null ? null : Parse(xml, out problem);
+        if (container is not null) return container;
+
+        var builtIn = BuiltInTexts() is { } text ? Parse(text, out _) : null;
+        if (builtIn is null)
         {
-            Log.Error($"Localised texts '{ResourcePath}' are missing; texts are shown empty");
+            Log.Error($"Localised texts '{ResourcePath}' {problem}, and the game's own copy cannot be read; texts are shown empty");
             return null;
         }
+        Log.Error($"Localised texts '{ResourcePath}' {problem}; the texts built into the game are shown instead");
+        return builtIn;
+    }
 
+    /// <summary>The list of texts in <paramref name="xml"/>, or null with why not.</summary>
+    private static XmlElement? Parse(string xml, out string? problem)
+    {
         var document = new XmlDocument { XmlResolver = null };
         try
         {
@@ -114,12 +127,20 @@ public static class LocalizationText
         }
         catch (XmlException e)
         {
-            Log.Error($"Localised texts '{ResourcePath}' are damaged ({e.Message}); texts are shown empty");
+            problem = $"are damaged ({e.Message})";
             return null;
         }
 
         var container = document.DocumentElement?.ChildNodes.OfType<XmlElement>().FirstOrDefault();
-        if (container is null) Log.Error($"Localised texts '{ResourcePath}' hold no list of texts; texts are shown empty");
+        problem = container is null ? "hold no list of texts" : null;
         return container;
+    }
+
+    private static string? BuiltInTexts()
+    {
+        using var stream = typeof(LocalizationText).Assembly.GetManifestResourceStream(BuiltInResource);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

@@ -36,6 +36,7 @@ public abstract class GameStateReset : IDisposable
         Settings.Store = SettingsStore.CreateInMemory();
         PlayerData.ReadSettings();
         SaveProblemNotice.Reset();
+        LevelsSceneUI.pendingNotice = null;
         TipShiftDialog.showTip = null;
         HelpCamera.leftUp = Vector2.Zero;
         HelpCamera.rightDown = Vector2.Zero;

@@ -124,24 +124,26 @@ public sealed class LocalizationTextTests : GameStateReset
     [InlineData("not xml at all")]
     [InlineData("")]
     [InlineData("<LocalizationText/>")]
-    public void A_damaged_asset_is_logged_once_and_every_text_looks_up_as_empty(string xml)
+    public void A_damaged_asset_is_logged_once_and_the_texts_built_into_the_game_are_shown(string xml)
     {
         WriteAsset(xml);
 
-        Assert.Equal("", LocalizationText.GetText("Level"));
-        Assert.Equal("", LocalizationText.GetText("Completed"));
+        Assert.Equal("Level", LocalizationText.GetText("Level"));
+        Assert.Equal("Completed", LocalizationText.GetText("Completed"));
+        LocalizationText.SetLanguage("RU");
+        Assert.Equal("Пройдено", LocalizationText.GetText("Completed"));
 
-        Assert.Single(_log.At(LogLevel.Error), e => e.Message.Contains(LocalizationText.ResourcePath));
+        Assert.Equal(2, _log.At(LogLevel.Error).Count(e => e.Message.Contains(LocalizationText.ResourcePath) && e.Message.Contains("built into the game")));
     }
 
     [Fact]
     public void A_missing_asset_is_logged_and_a_language_change_tries_again()
     {
-        Assert.Equal("", LocalizationText.GetText("Level"));
-        Assert.Equal("", LocalizationText.GetText("Level"));
+        Assert.Equal("Level", LocalizationText.GetText("Level"));
+        Assert.Equal("Level", LocalizationText.GetText("Level"));
         Assert.Single(_log.At(LogLevel.Error), e => e.Message.Contains("missing"));
 
-        WriteTexts(Entry("Level", "Level", "Уровень"));
+        WriteTexts(Entry("Level", "Level (file)", "Уровень"));
         LocalizationText.SetLanguage("RU");
 
         Assert.Equal("Уровень", LocalizationText.GetText("Level"));
