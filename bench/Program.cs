@@ -12,6 +12,9 @@ switch (args.FirstOrDefault())
     case "replay-upload":
         ReplayUploadBenchmark.Run();
         return 0;
+    case "first-level":
+        FirstLevelBenchmark.Run(args);
+        return 0;
     case "recording":
         RecordingBenchmark.Run();
         return 0;
@@ -52,6 +55,6 @@ switch (args.FirstOrDefault())
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
         return 1;
 }

@@ -15,4 +15,5 @@ if (options.ShowHelp)
     return 0;
 }
 AssetStore.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+if (options.CheckShotsDir is null) _ = Zembrolix.Game.Scenes.StartupWarmUp.Begin();
 return options.CheckShotsDir is { } shots ? ShotCheck.Run(shots, SceneCatalog.Names()) : DesktopHost.Run(options);

@@ -42,6 +42,18 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public async Task A_replay_of_exactly_one_MiB_is_one_chunk_that_is_also_the_last()
+    {
+        await using var server = await TestServerHost.StartAsync();
+        var (_, token, _) = await server.NewPlayerAsync("Nick");
+        var file = ReplayUpload.RandomFile(ReplayUpload.ChunkSize, seed: 6);
+        Assert.Equal(1, ReplayUpload.ChunkCount(file.Length));
+        Assert.Equal(HttpStatusCode.OK, await SendAsync(server, file, 0, token));
+        var replay = Assert.Single(await ListAsync(server))!;
+        Assert.Equal(file, await server.Client.GetByteArrayAsync($"/replays/{(string)replay["id"]!}"));
+    }
+
+    [Fact]
     public async Task Two_players_uploading_the_same_title_at_once_never_mix_chunks()
     {
         await using var server = await TestServerHost.StartAsync();
@@ -121,6 +133,12 @@ public sealed class ReplayTests
         };
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, noIndex, token)).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, new StringContent("action=replay+upload"), token)).StatusCode);
+        foreach (var garbage in new[] { "--xyz\r\nContent-Disposition: form-data; name=" + new string('a', 40_000) + "\r\n\r\nx\r\n--xyz--", "--xyz\r\nContent-Disposition: form-data; name=action\r\n\r\nreplay upl" })
+        {
+            var form = new StringContent(garbage);
+            form.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=xyz");
+            Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Post, ReplayUpload.Path, form, token)).StatusCode);
+        }
         Assert.Equal(HttpStatusCode.BadRequest, (await server.SendAsync(HttpMethod.Get, "/replays/..%2F..%2Fzembrolix-server.db")).StatusCode);
     }
 

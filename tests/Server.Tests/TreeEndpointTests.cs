@@ -147,5 +147,6 @@ public sealed class TreeEndpointTests
         var deep = string.Concat(Enumerable.Repeat("[", 200)) + string.Concat(Enumerable.Repeat("]", 200));
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PutJsonAsync(path, deep, token)).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.PutJsonAsync(path, "{\"Name\":", token)).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.PutJsonAsync($"/db/LevelsForReview1/{uid}_-1.json", "{\"../Name\":\"x\"}", token)).StatusCode);
     }
 }

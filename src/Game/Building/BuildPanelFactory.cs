@@ -39,6 +39,7 @@ public static class BuildPanelFactory
         var area = RectTransform.Of(mover.GameObject);
         area.AnchoredPosition = area.AnchoredPosition with { Y = RaisedBy };
         var panel = mover.GameObject.AddComponent<BuildPanel>();
+        mover.GameObject.AddComponent<ViewObstacle>();
 
         var top = size.Y / 2f - Gap - ButtonSide / 2f;
         var row = 0;

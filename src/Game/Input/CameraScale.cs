@@ -70,6 +70,8 @@ public sealed class CameraScale : Singleton<CameraScale>
     public ShiftControll shiftControll = null!;
     /// <summary>Orthographic size per wheel notch: a zoom step of about a tenth around the opening size.</summary>
     public float wheelStep = 1f;
+    /// <summary>The opening view and the fits show the level inside the part of the window no control covers.</summary>
+    public bool keepClearOfControls;
     /// <summary>Takes the level picture of the given height for the publishing dialog; installed by that dialog.</summary>
     public Action<int>? pfnTakeLevelPicture;
 
@@ -107,6 +109,12 @@ public sealed class CameraScale : Singleton<CameraScale>
         var w = downRight.X - leftUp.X;
         var h = leftUp.Y - downRight.Y;
         solutionSize = new Vector2(w, h);
+        if (keepClearOfControls)
+        {
+            var (fitted, at) = ClearView.Fit(World, cam, new Vector2(leftUp.X, downRight.Y), new Vector2(downRight.X, leftUp.Y), minAutomaticScale);
+            StartRoutine(Move(fitted, time, at, noClamp, onEnd));
+            return;
+        }
         camAspect = cam.Aspect;
         var a = FreeViewFraction();
         var d = h / 2f + h / 2f / a;
@@ -116,8 +124,33 @@ public sealed class CameraScale : Singleton<CameraScale>
         StartRoutine(Move(size, time, target, noClamp, onEnd));
     }
 
-    /// <summary>The opening move of a level; the player takes over when it ends.</summary>
-    public void CameraStartState() => CameraState(startSize, 1f, startPosition, () =>
+    /// <summary>
+    /// The opening move of a level; the player takes over when it ends. Where the view keeps
+    /// clear of the controls it frames the whole level between them, no closer than <see cref="startSize"/>.
+    /// </summary>
+    public void CameraStartState()
+    {
+        if (keepClearOfControls) StartRoutine(FramedOpening());
+        else CameraState(startSize, 1f, startPosition, OnOpeningEnd);
+    }
+
+    /// <summary>A frame later every control has started and the toolbar is on its way in: then the level is framed between them.</summary>
+    private IEnumerator FramedOpening()
+    {
+        yield return null;
+        if (FrameLevel(startSize) is { } view) (startSize, startPosition) = view;
+        yield return Move(startSize, 1f, startPosition, noClamp: false, OnOpeningEnd);
+    }
+
+    /// <summary>The view that shows the whole level clear of the controls, or null with nothing to show.</summary>
+    public (float Size, Vector2 Position)? FrameLevel(float smallestSize)
+    {
+        if (LevelBounds.Of(World) is not { } box) return null;
+        var (size, position) = ClearView.Fit(World, cam, box.Min, box.Max, smallestSize);
+        return (MathF.Min(size, minScale), position);
+    }
+
+    private void OnOpeningEnd()
     {
         if (imageCustomLevel)
         {
@@ -125,7 +158,7 @@ public sealed class CameraScale : Singleton<CameraScale>
             imageCustomLevel = false;
         }
         freezeScreen = false;
-    });
+    }
 
     public void MoveEnable(bool enable) => moveEnable = enable;
 

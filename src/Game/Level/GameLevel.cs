@@ -18,18 +18,6 @@ public sealed class GameLevel
     /// <summary>The level's part limits; a level without them allows none of the counted kinds.</summary>
     public BuildObjectsCounters? partLimits;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // A misspelt key is a damaged level, not a default value in silence.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-    };
-
     /// <summary>The asset name of built-in level <paramref name="number"/>: "Level" and the number.</summary>
     public static string AssetName(int number) => "Level" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -66,7 +54,7 @@ public sealed class GameLevel
         }
         try
         {
-            var level = JsonSerializer.Deserialize<GameLevel>(text, Options);
+            var level = JsonSerializer.Deserialize(text, GameLevelJson.Default.GameLevel);
             if (level is null)
             {
                 Log.Warning($"Level asset '{source}' holds no level; nothing is placed");
@@ -106,5 +94,21 @@ public sealed class GameLevel
         return sane.Count == shapes.Length ? shapes : [.. sane];
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, GameLevelJson.Default.GameLevel);
 }
+
+/// <summary>
+/// The level file's JSON, its reader and writer made when the game is compiled: read by
+/// reflection, the first level of a process spent most of its time building them.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    PropertyNameCaseInsensitive = true,
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    // A misspelt key is a damaged level, not a default value in silence.
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    WriteIndented = true)]
+[JsonSerializable(typeof(GameLevel))]
+internal sealed partial class GameLevelJson : JsonSerializerContext;

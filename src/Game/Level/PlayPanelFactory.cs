@@ -23,6 +23,7 @@ public static class PlayPanelFactory
         var strip = UiFactory.CreatePanel(canvas, "Play Panel", PanelSize, theme);
         strip.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, EdgeMargin), PanelSize);
         var panel = strip.GameObject.AddComponent<PlayPanel>();
+        strip.GameObject.AddComponent<Game.UI.ViewObstacle>();
         CreatePlayButton(strip.RectTransform, theme);
         return panel;
     }

@@ -37,6 +37,7 @@ public static class ButtonsHelpScene
         var undo = world.FindObjectOfType<UndoneManager>();
         step.aUndo = Pointer(undo?.undoneButton?.GameObject, "Undo Pointer");
         step.aRedo = Pointer(undo?.redoneButton?.GameObject, "Redo Pointer");
+        step.aGroup = Pointer(world.FindObjectOfType<GroupButton>()?.GameObject, "Group Pointer");
         step.aSimulation = Pointer(world.FindObjectOfType<StartPlayButton>()?.GameObject, "Simulation Pointer");
 
         TutorialLook.LeaveButtons(canvas, skipPart: false);

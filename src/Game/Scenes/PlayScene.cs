@@ -147,6 +147,7 @@ public static partial class PlayScene
         var scale = go.AddComponent<CameraScale>();
         scale.backCollider = background.GetComponent<BoxCollider>();
         scale.startPosition = Vector2.Zero;
+        scale.keepClearOfControls = true;
         scale.midleScale = 20f;
         scale.minScale = 40f;
     }

@@ -41,8 +41,8 @@ internal static class TutorialLook
         var text = panelButton.GetComponentInChildren<Label>()!;
         text.RectTransform.Stretch(36f, withBack ? 84f : 48f, 36f, 20f);
         text.FontSize = 40f;
-        text.BestFit = true;
-        text.MaxFontSize = 40f;
+        text.Wrap = true;
+        text.BestFit = false;
         text.Color = MenuLook.Ink;
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;

@@ -19,6 +19,8 @@ public sealed class HelpLevel1 : Component
         StartRoutine(Point());
     }
 
+    // The camera and the keys stay free while the hand points: on the desktop the lock would
+    // also take Space, the key that starts the simulation the hand is asking for.
     private IEnumerator Point()
     {
         if (StartPlayButton.instance is { } button) button.onClick = false;

@@ -8,8 +8,8 @@ namespace Zembrolix.Game.Tutorial;
 
 /// <summary>
 /// A white-gloved hand that points with its index finger and taps: the finger's tip sits on the
-/// edge of a control it points at, or on a point of the world, and follows it as the window or
-/// the camera changes. It touches nothing, so presses go through it to what it points at.
+/// edge of the control it points at and follows it as the window changes, or is put on a point
+/// by a demonstration. It touches nothing, so presses go through it to what it points at.
 /// </summary>
 public sealed class PointingHand : Component
 {
@@ -25,8 +25,6 @@ public sealed class PointingHand : Component
     public float direction;
     /// <summary>The control pointed at, or none.</summary>
     public GameObject? target;
-    /// <summary>The point of the world pointed at when there is no control.</summary>
-    public Vector2? worldTarget;
     /// <summary>The hand comes from the middle of the screen, so a control at any edge is pointed at from inside the window.</summary>
     public bool aimFromScreenSide;
     /// <summary>Whether the finger taps; a hand that shows a drag holds still.</summary>
@@ -102,7 +100,6 @@ public sealed class PointingHand : Component
             if (aimFromScreenSide) direction = FromScreenSide(rt.ScreenRect.Center);
             return EdgeFacing(rt.ScreenRect, -Pointing(direction));
         }
-        if (worldTarget is { } world && Camera.Main is { } camera) return camera.WorldToScreenPoint(world);
         return null;
     }
 

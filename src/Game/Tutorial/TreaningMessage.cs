@@ -1,14 +1,13 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
-using Zembrolix.Game.Level;
-using Zembrolix.Game.Platform;
 
 namespace Zembrolix.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's message panel: it shows one text at a time and tells the running script when
-/// the player taps it, or taps Back. It also carries the skip and leave controls of the tutorial.
+/// the player taps it, or taps Back. The video a message may offer is kept for the in-game video
+/// player, which comes with the replays; until then no video button is shown.
 /// </summary>
 public sealed class TreaningMessage : Singleton<TreaningMessage>
 {
@@ -18,36 +17,17 @@ public sealed class TreaningMessage : Singleton<TreaningMessage>
     public Action? pfnOnBack;
     public GameObject? messagePanel;
     public Label? message;
-    /// <summary>The video button, or none in a scene without one.</summary>
-    public GameObject? buttonVideo;
-    /// <summary>The video of the message shown now.</summary>
+    /// <summary>The video of the message shown now, empty when it has none.</summary>
     public string videoUrl = "";
-    public GameObject? videoPlayer;
 
-    /// <summary>Shows <paramref name="data"/>; the video button only when the message has a video and the scene a button.</summary>
+    /// <summary>Shows <paramref name="data"/> with the video it offers, if any.</summary>
     public static void ShowMessage(string data, string videoUrl)
     {
         if (instance is not { } panel) return;
         if (panel.message is not null) panel.message.Text = data;
+        panel.videoUrl = videoUrl;
         panel.messagePanel?.SetActive(true);
-        if (panel.buttonVideo is null) return;
-        var hasVideo = !string.IsNullOrEmpty(videoUrl);
-        if (hasVideo) panel.videoUrl = videoUrl;
-        panel.buttonVideo.SetActive(hasVideo);
     }
-
-    protected override void Start()
-    {
-        if (buttonVideo?.GetComponent<Button>() is { } video) video.OnClick.AddListener(OnVideo);
-    }
-
-    public void OnVideo()
-    {
-        LinkOpener.Open(videoUrl);
-        videoPlayer?.SetActive(true);
-    }
-
-    public void StopVideo() => videoPlayer?.SetActive(false);
 
     public void OnTouch()
     {
@@ -60,8 +40,4 @@ public sealed class TreaningMessage : Singleton<TreaningMessage>
         messagePanel?.SetActive(false);
         pfnOnBack?.Invoke();
     }
-
-    public void SkipPart1() => World.Scenes.LoadScene(SceneNames.ButtonsHelpScene);
-
-    public void StopTutorial() => World.Scenes.LoadScene(SceneNames.StartScene);
 }

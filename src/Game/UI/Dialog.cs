@@ -78,9 +78,31 @@ public sealed class Dialog : Component
         _showStamp = ++_lastShowStamp;
     }
 
+    /// <summary>
+    /// A hidden window waits above the screen: on a window taller than the layout it was made
+    /// for (a 4:3 or square window laid out by its width) the hide position is raised past the
+    /// top edge, so no part of a hidden window shows there.
+    /// </summary>
+    private float HiddenY()
+    {
+        if (hidePosition <= showPosition || rt.ParentRect is not { } parent || !rt.AnchorMin.Y.Equals(0.5f) || !rt.AnchorMax.Y.Equals(0.5f))
+            return hidePosition;
+        return MathF.Max(hidePosition, parent.Height / 2f + rt.Height * rt.Pivot.Y + HiddenMargin);
+    }
+
+    private const float HiddenMargin = 40f;
+
+    /// <summary>A window resized to a taller shape while hidden moves up out of sight again.</summary>
+    protected override void LateUpdate()
+    {
+        if (IsShown || Tweens.IsTweening(rt)) return;
+        var y = HiddenY();
+        if (rt.AnchoredPosition.Y < y - 0.5f) rt.AnchoredPosition = rt.AnchoredPosition with { Y = y };
+    }
+
     private void SlideOut()
     {
-        Slide(hidePosition, () => pfnOnEndHide?.Invoke());
+        Slide(HiddenY(), () => pfnOnEndHide?.Invoke());
         if (!lockFader) HideFader();
         var startScreen = StartScreenUI.instance;
         if (startScreen is not null) startScreen.curDialog = null;

@@ -21,6 +21,11 @@ public sealed class PanelMove : Component
     /// <summary>The positions are offsets from the side's own edge rather than from the middle.</summary>
     public bool edgeAnchored;
 
+    /// <summary>The anchored x the panel's last move goes to (where it stands when it has not moved).</summary>
+    public float TargetX => _targetX ?? RectTransform.Of(GameObject).AnchoredPosition.X;
+
+    private float? _targetX;
+
     public void Show() => Slide(IsLeftSideBar() ? showPositionLeft : showPositionRight);
 
     public void Hide() => Slide(IsLeftSideBar() ? hidePositionLeft : hidePositionRight);
@@ -31,7 +36,9 @@ public sealed class PanelMove : Component
         var panel = RectTransform.Of(GameObject);
         Tweens.Kill(panel);
         if (edgeAnchored) AnchorToSide(panel);
-        panel.AnchoredPosition = panel.AnchoredPosition with { X = IsLeftSideBar() ? hidePositionLeft : hidePositionRight };
+        var x = IsLeftSideBar() ? hidePositionLeft : hidePositionRight;
+        _targetX = x;
+        panel.AnchoredPosition = panel.AnchoredPosition with { X = x };
     }
 
     private void Slide(float x)
@@ -39,6 +46,7 @@ public sealed class PanelMove : Component
         var panel = RectTransform.Of(GameObject);
         Tweens.Kill(panel);
         if (edgeAnchored) AnchorToSide(panel);
+        _targetX = x;
         panel.DoAnchorPosX(x, duration);
     }
 

@@ -22,7 +22,8 @@ public sealed class SignInLimiter(ServerDatabase database, SignInLimits limits, 
         var since = now - (long)limits.Window.TotalMilliseconds;
         await using var connection = await database.OpenAsync();
         var addressScope = "address:" + address;
-        await connection.ExecuteAsync("DELETE FROM signin_attempts WHERE scope = @s AND at < @since", null, ("s", addressScope), ("since", since));
+        // Attempts older than the window count for nothing any more, whoever made them.
+        await connection.ExecuteAsync("DELETE FROM signin_attempts WHERE at < @since", null, ("since", since));
         await connection.ExecuteAsync("INSERT INTO signin_attempts (scope, at) VALUES (@s, @at)", null, ("s", addressScope), ("at", now));
         if (await CountAsync(connection, addressScope, since) > limits.PerAddress) return false;
         return account is null || await CountAsync(connection, AccountScope(account), since) < limits.FailuresPerAccount;
@@ -32,8 +33,6 @@ public sealed class SignInLimiter(ServerDatabase database, SignInLimits limits, 
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         await using var connection = await database.OpenAsync();
-        await connection.ExecuteAsync("DELETE FROM signin_attempts WHERE scope = @s AND at < @since", null,
-            ("s", AccountScope(account)), ("since", now - (long)limits.Window.TotalMilliseconds));
         await connection.ExecuteAsync("INSERT INTO signin_attempts (scope, at) VALUES (@s, @at)", null, ("s", AccountScope(account)), ("at", now));
     }
 

@@ -47,7 +47,7 @@ public sealed class MultipartForm
                 }
             }
         }
-        catch (IOException)
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
         {
             throw HttpRefusal.BadRequest("the form is cut off or malformed");
         }

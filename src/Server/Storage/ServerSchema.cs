@@ -5,12 +5,13 @@ internal static class ServerSchema
 {
     public static readonly string[] Statements =
     [
-        // The JSON tree, one row per leaf. parent and grand name the leaf's node and that
-        // node's parent, so "children of N ordered by their child C" is one index range.
+        // The JSON tree, one row per leaf, its value as UTF-8 JSON written out as stored. parent and
+        // grand name the leaf's node and that node's parent, so "children of N ordered by their
+        // child C" is one index range.
         """
         CREATE TABLE IF NOT EXISTS tree (
             path {key} PRIMARY KEY, parent {key} NOT NULL, grand {key} NOT NULL, name {key} NOT NULL,
-            value TEXT NOT NULL, num DOUBLE PRECISION NULL)
+            value {blob} NOT NULL, num DOUBLE PRECISION NULL)
         """,
         "CREATE INDEX IF NOT EXISTS tree_order ON tree (grand, name, num)",
         """
@@ -20,6 +21,7 @@ internal static class ServerSchema
         """,
         "CREATE TABLE IF NOT EXISTS signin_attempts (scope {key} NOT NULL, at BIGINT NOT NULL)",
         "CREATE INDEX IF NOT EXISTS signin_attempts_scope ON signin_attempts (scope, at)",
+        "CREATE INDEX IF NOT EXISTS signin_attempts_at ON signin_attempts (at)",
         "CREATE TABLE IF NOT EXISTS server_keys (name {key} PRIMARY KEY, value TEXT NOT NULL)",
         """
         CREATE TABLE IF NOT EXISTS saves (

@@ -41,8 +41,8 @@ public sealed class JsonTreeStore(ServerDatabase database)
         {
             var rowPath = reader.GetString(0);
             // A leaf at the path itself is the whole value (a set never leaves leaves below a leaf).
-            if (rowPath.Length == path.Text.Length) return [new TreeRow([], reader.GetString(1))];
-            rows.Add(new TreeRow(rowPath[skip..].Split('/'), reader.GetString(1)));
+            if (rowPath.Length == path.Text.Length) return [new TreeRow([], reader.GetFieldValue<byte[]>(1))];
+            rows.Add(new TreeRow(rowPath[skip..].Split('/'), reader.GetFieldValue<byte[]>(1)));
         }
         return rows;
     }
@@ -79,7 +79,7 @@ public sealed class JsonTreeStore(ServerDatabase database)
             ON CONFLICT (path) DO UPDATE SET value = excluded.value, num = excluded.num
             """, transaction,
             ("p", path.Text), ("parent", parent.Text), ("grand", grand?.Text ?? ""), ("name", path.Names[^1]),
-            ("value", leaf.ToJsonString()), ("num", number));
+            ("value", JsonSerializer.SerializeToUtf8Bytes(leaf)), ("num", number));
     }
 
     public async Task<JsonObject> QueryAsync(NodePath node, TreeQuery query) =>
@@ -109,7 +109,7 @@ public sealed class JsonTreeStore(ServerDatabase database)
         var skip = node.Text.Length + 1;
         await using var command = connection.Command(sql, null, [.. parameters]);
         await using var reader = await command.ExecuteReaderAsync();
-        while (await reader.ReadAsync()) rows.Add(new TreeRow(reader.GetString(0)[skip..].Split('/'), reader.GetString(1)));
+        while (await reader.ReadAsync()) rows.Add(new TreeRow(reader.GetString(0)[skip..].Split('/'), reader.GetFieldValue<byte[]>(1)));
         return rows;
     }
 

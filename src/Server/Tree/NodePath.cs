@@ -10,6 +10,8 @@ namespace Zembrolix.Server.Tree;
 public sealed record NodePath
 {
     public const int MaxDepth = 8;
+    /// <summary>How deep a leaf may lie: a value set at a path adds its own nesting to the path's depth.</summary>
+    public const int MaxLeafDepth = 24;
     public const int MaxNameLength = 128;
 
     public IReadOnlyList<string> Names { get; }
@@ -23,7 +25,8 @@ public sealed record NodePath
 
     public int Depth => Names.Count;
     public bool IsRoot => Names.Count == 0;
-    public NodePath Child(string name) => new([.. Names, name]);
+    public NodePath Child(string name) =>
+        IsName(name) && Names.Count < MaxLeafDepth ? new([.. Names, name]) : throw new ArgumentException($"Not a child name at {Text}: {name}", nameof(name));
     public NodePath? Parent => IsRoot ? null : new NodePath(Names.Take(Names.Count - 1).ToArray());
 
     public static NodePath Of(params string[] names) =>

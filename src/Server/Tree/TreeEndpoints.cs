@@ -34,6 +34,8 @@ public static class TreeEndpoints
         var node = Path(path);
         if (tokens.Read(request) is not { Kind: TokenService.DatabaseKind } caller) throw HttpRefusal.Unauthorized();
         var value = await RequestBody.ReadNodeAsync(request, BodyLimit);
+        if (!Fits(value, node.Depth))
+            throw HttpRefusal.BadRequest($"every key must be a name of letters, digits, '_' and '-', at most {NodePath.MaxLeafDepth} deep");
         if (!rules.CanWrite(node, caller.Uid, value)) throw HttpRefusal.Forbidden();
         await tree.SetAsync(node, value);
         return Json(value);
@@ -57,6 +59,14 @@ public static class TreeEndpoints
     }
 
     private static IResult Json(JsonNode? value) => Results.Text(value?.ToJsonString() ?? "null", "application/json");
+
+    /// <summary>Whether every key of <paramref name="value"/> is a tree name and its leaves lie no deeper than the tree allows.</summary>
+    private static bool Fits(JsonNode? value, int depth) => value switch
+    {
+        JsonObject node => depth < NodePath.MaxLeafDepth && node.All(child => NodePath.IsName(child.Key) && Fits(child.Value, depth + 1)),
+        JsonArray array => depth < NodePath.MaxLeafDepth && array.All(child => Fits(child, depth + 1)),
+        _ => true,
+    };
 
     /// <summary>"A/B.json" to the checked path A/B; anything else is refused.</summary>
     private static NodePath Path(string? text)

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 
 namespace Zembrolix.Server.Tree;
 
-/// <summary>One leaf of a read: its names below the node read, and its value as stored JSON text.</summary>
-public readonly record struct TreeRow(string[] Names, string Raw);
+/// <summary>One leaf of a read: its names below the node read, and its value as stored JSON (UTF-8).</summary>
+public readonly record struct TreeRow(string[] Names, byte[] Raw);
 
 /// <summary>
 /// Turns leaf rows into JSON. Rows come sorted by path, so the leaves of each subtree are

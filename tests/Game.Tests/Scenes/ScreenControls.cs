@@ -25,6 +25,19 @@ internal static class ScreenControls
 
     public static Rect On(Selectable control) => control.RectTransform.ScreenRect;
 
+    /// <summary>A line per window that is hidden yet still shows a part of itself inside the window.</summary>
+    public static List<string> HiddenWindowsInSight(World world)
+    {
+        var screen = new Rect(0f, 0f, world.Screen.Width, world.Screen.Height);
+        return
+        [
+            .. world.FindObjectsOfType<Dialog>().Where(d => !d.IsShown)
+                .Select(d => (d, r: Rect.Intersect(screen, RectTransform.Of(d.GameObject).ScreenRect)))
+                .Where(x => x.r.Width > 1f && x.r.Height > 1f)
+                .Select(x => $"hidden {x.d.GameObject.Name} shows {x.r} of itself"),
+        ];
+    }
+
     /// <summary>A line per control that leaves the window and per pair that overlaps; empty when the layout is sound.</summary>
     public static List<string> Faults(World world, IReadOnlyList<Selectable> controls)
     {

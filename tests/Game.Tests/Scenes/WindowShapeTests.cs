@@ -46,6 +46,7 @@ public sealed class WindowShapeTests : GameStateReset
         var controls = ScreenControls.Visible(host.World);
         Assert.NotEmpty(controls);
         var faults = ScreenControls.Faults(host.World, controls);
+        faults.AddRange(ScreenControls.HiddenWindowsInSight(host.World));
 
         foreach (var dialog in host.World.FindObjectsOfType<Dialog>(includeInactive: true).Where(d => d.GameObject.ActiveInHierarchy))
         {
@@ -55,6 +56,7 @@ public sealed class WindowShapeTests : GameStateReset
             dialog.Show(false);
             host.StepSeconds(dialog.duration + 0.2f);
         }
+        faults.AddRange(ScreenControls.HiddenWindowsInSight(host.World));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -77,6 +79,12 @@ public sealed class WindowShapeTests : GameStateReset
     {
         PlayerData.leftSideBar.val = left;
         var host = Open(SceneNames.PlayScene, 1280, 720);
+        (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
+        host.StepSeconds(0.5f);
+        Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
+        (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1000, 1000);
+        host.StepSeconds(0.1f);
+        Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
         host.StepSeconds(0.5f);
         var buttons = ScreenControls.Visible(host.World).Where(c => c.GetComponentInParent<Zembrolix.Game.Building.BuildPanel>() is not null).ToList();

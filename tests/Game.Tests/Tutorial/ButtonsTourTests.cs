@@ -17,6 +17,7 @@ public sealed class ButtonsTourTests : TutorialStage
         ("Training2.9", ["Hint Button"]),
         ("Training2.12", ["Undo Button"]),
         ("Training2.13", ["Redo Button"]),
+        ("Training2.15", ["Group Button"]),
         ("Training2.16", ["Start Play Button"]),
         ("Training2.19", []),
     ];
