@@ -34,6 +34,13 @@ public static class EditIcons
     /// <summary>The bar that links the two blocks, shown while group mode is on.</summary>
     public static readonly Piece[] GroupLink = [new(Box(-0.14f, -0.06f, 0.14f, 0.06f))];
 
+    /// <summary>Two sheets, one laid over the other, the copy button's face.</summary>
+    public static readonly Piece[] CloneSheets =
+    [
+        new(Box(-0.42f, -0.12f, 0.12f, 0.42f)), new(Box(-0.34f, -0.04f, 0.04f, 0.34f), CutOut: true),
+        new(Box(-0.12f, -0.42f, 0.42f, 0.12f)),
+    ];
+
     /// <summary>An arrow that bends over the top and points left.</summary>
     public static readonly Piece[] UndoArrow = [new(BentArrow())];
 

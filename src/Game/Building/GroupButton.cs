@@ -25,7 +25,7 @@ public sealed class GroupButton : Singleton<GroupButton>
     /// <summary>Group mode; every scene starts in it.</summary>
     public bool isGroup = true;
 
-    /// <summary>The button in the lower left corner of <paramref name="parent"/>, the corner the motor switches leave to it while building.</summary>
+    /// <summary>The button in the upper left corner of <paramref name="parent"/>, the corner the motor switches leave to it while building.</summary>
     public static GroupButton Create(RectTransform parent, UiTheme? theme = null)
     {
         var button = EditIcons.IconButton(parent, "Group Button", EditIcons.GroupBlocks, theme);

@@ -121,6 +121,12 @@ public sealed partial class ComplexController : Component
     {
         if (_dissolved) return;
         _dissolved = true;
+        // Listeners hear of the end of the selection now, not when the group object goes.
+        if (figureSM is not null)
+        {
+            figureSM.curState?.Stop();
+            figureSM.curState = null;
+        }
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, 0f);
         foreach (var element in _complexObjects?.Elements ?? [])

@@ -26,6 +26,22 @@ public sealed class SerializableObject : Component
 
     public void OnSelect(InputEventData? ied, GameObject? go) => pfnOnSelect?.Invoke(ied, go);
 
+    private Serializers.ISerializer? _serializer;
+    private bool _serializerAsked;
+
+    /// <summary>The copy serializer of the object's type, bound to it at the first need; null for types that cannot be copied.</summary>
+    public Serializers.ISerializer? Serializer
+    {
+        get
+        {
+            if (_serializerAsked) return _serializer;
+            _serializerAsked = true;
+            _serializer = Serializers.SerializerFactory.Build(type);
+            _serializer?.Initialize(GameObject);
+            return _serializer;
+        }
+    }
+
     /// <summary>The object's record in the level text, or "" when it has no writer.</summary>
     public string SerializeMe() =>
         pfnSerialize is null ? "" : LevelText.WriteRecord(type, handle, pfnSerialize());

@@ -224,8 +224,13 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
     {
         Transform.Position = new Vector3(record.positionX, record.positionY, record.positionZ);
         motorID = record.motorID;
-        var from = ends.BodyOrBackground(record.from);
-        var to = ends.BodyOrBackground(record.to);
+        Join(ends.BodyOrBackground(record.from), ends.BodyOrBackground(record.to));
+        if (isMotor) PlayPanel.instance?.EnableMotorSwitch(motorID);
+    }
+
+    /// <summary>Hinges the two bodies where the bolt stands; with one missing, or both the same, the bolt stays loose and shows its error.</summary>
+    public void Join(GameObject? from, GameObject? to)
+    {
         // A joint of a body with itself holds nothing; the bolt stays loose instead.
         if (from != to) AddHint(from, to);
         if (!connectedFrom || !connectedTo)
@@ -237,7 +242,6 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
         {
             sm?.NewState(new BoltConnectedState());
         }
-        if (isMotor) PlayPanel.instance?.EnableMotorSwitch(motorID);
     }
 
     /// <summary>A press on the bolt (with the collider pressed), or the bolt lost the selection (null).</summary>

@@ -48,6 +48,9 @@ public sealed class RecordKind
     /// <summary>Whether the player's presses reach it while a community level is played.</summary>
     public bool TakesPressInCommunityLevel { get; init; }
 
+    /// <summary>Makes the serializer that copies an object of this type within one copy action; null for types never copied that way.</summary>
+    public Func<Serializers.ISerializer>? Serializer { get; init; }
+
     /// <summary>A new object of this type made while one of the same type is selected takes its size and angle.</summary>
     public bool CopiesGeometry { get; init; }
 }

@@ -15,28 +15,28 @@ public static class RecordKinds
             Type = SerializebleType.rectangle, Payload = PayloadShapes.Rect, Counter = BuildObjectType.rectangle,
             Template = b => b.rectangleObject, Build = (b, r, x) => b.RectangleByString(r, x.Layer),
             SolutionPart = true, ReadInSolution = true, PlayersPart = true, AsAuthorsPart = (b, r, _) => b.HelpRectByString(r),
-            TakesPressInCommunityLevel = true, CopiesGeometry = true,
+            TakesPressInCommunityLevel = true, CopiesGeometry = true, Serializer = () => new Serializers.RectangleSerializer(),
         },
         new()
         {
             Type = SerializebleType.circle, Payload = PayloadShapes.Circle, Counter = BuildObjectType.circle,
             Template = b => b.circleObject, Build = (b, r, x) => b.CircleByString(r, x.Layer),
             SolutionPart = true, ReadInSolution = true, PlayersPart = true, AsAuthorsPart = (b, r, _) => b.HelpCircleByString(r),
-            TakesPressInCommunityLevel = true, CopiesGeometry = true,
+            TakesPressInCommunityLevel = true, CopiesGeometry = true, Serializer = () => new Serializers.CircleSerializer(),
         },
         new()
         {
             Type = SerializebleType.bolt, Payload = PayloadShapes.Bolt, Counter = BuildObjectType.bolt,
             Template = b => b.boltObject, Build = (b, r, x) => b.BoltByString(r, x.Ends), Connector = true,
             SolutionPart = true, ReadInSolution = true, PlayersPart = true, AsAuthorsPart = (b, r, _) => b.HelpBoltByString(r),
-            TakesPressInCommunityLevel = true,
+            TakesPressInCommunityLevel = true, Serializer = () => new Serializers.ConnectorSerializer<Models.ConnectorSerializeModel>(),
         },
         new()
         {
             Type = SerializebleType.motor, Payload = PayloadShapes.Bolt, Counter = BuildObjectType.motor,
             Template = b => b.motorObject, Build = (b, r, x) => b.MotorByString(r, x.EnumMotors, x.Ends), Connector = true,
             SolutionPart = true, ReadInSolution = true, PlayersPart = true, AsAuthorsPart = AuthorsMotor,
-            TakesPressInCommunityLevel = true,
+            TakesPressInCommunityLevel = true, Serializer = () => new Serializers.MotorSerializer(),
         },
         new() { Type = SerializebleType.sFigure },
         LevelShape(SerializebleType.sRectangle, PayloadShapes.Rect, b => b.staticRectangle, (b, r, x) => b.sRectangleByString(r, x.AsCustomLevel), copies: true),
@@ -48,7 +48,7 @@ public static class RecordKinds
         LevelShape(SerializebleType.rRectangle, PayloadShapes.Rect, b => b.redZone, (b, r, x) => b.rRectangleByString(r, x.AsCustomLevel)),
         LevelShape(SerializebleType.bRectangle, PayloadShapes.Rect, b => b.waterZone, (b, r, x) => b.bRectangleByString(r, x.AsCustomLevel)),
         // A group is never written as a record of the level text: its members are.
-        new() { Type = SerializebleType.complex, Template = b => b.complexObject, TakesPressInCommunityLevel = true },
+        new() { Type = SerializebleType.complex, Template = b => b.complexObject, TakesPressInCommunityLevel = true, Serializer = () => new Serializers.ComplexSerializer() },
         LevelShape(SerializebleType.sCircle, PayloadShapes.Circle, b => b.staticCircle, (b, r, x) => b.sCircleByString(r, x.AsCustomLevel)),
         // Triangles and rings have no counter of their own: they share those of static circles and glass.
         LevelShape(SerializebleType.sTriangle, PayloadShapes.Polygon, b => b.staticTriangle, (b, r, x) => b.sTriangleByString(r, x.AsCustomLevel), counter: BuildObjectType.sCircle),
