@@ -70,6 +70,11 @@ public sealed class Step2 : Component
         StartRoutine(Tour());
     }
 
+    // The tour only shows the buttons: the keys that would work them are held too.
+    protected override void Update() => GameManager.lockInput = true;
+
+    protected override void OnDestroy() => GameManager.lockInput = false;
+
     private IEnumerator Tour()
     {
         curStep = 0;

@@ -92,6 +92,7 @@ public sealed class ButtonsTourTests : TutorialStage
 
         DragBeamOut(new System.Numerics.Vector2(2f, 2f));
         ClickPlay();
+        PressKey(Zembrolix.Engine.Input.Key.Space);
 
         Assert.Empty(Beams());
         Assert.True(Level.buildMode);
