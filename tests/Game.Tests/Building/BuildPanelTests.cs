@@ -65,14 +65,14 @@ public sealed class BuildPanelTests : GameStateReset
         Assert.Equal(2, stage.Panel.numberClone);
     }
 
-    /// <param name="followsTheDrag">The part's moving state carries it on to where the drag ends; without one it stays where it was made, on the button.</param>
+    /// <summary>In the sandbox, where pens are offered too, each part's moving state carries it on to where the drag ends.</summary>
     [Theory]
-    [InlineData(BuildObjectType.circle, SerializebleType.circle, true)]
-    [InlineData(BuildObjectType.bolt, SerializebleType.bolt, true)]
-    [InlineData(BuildObjectType.pen, SerializebleType.pen, false)]
-    public void Each_button_makes_its_own_part_under_the_finger_and_announces_its_kind(BuildObjectType kind, SerializebleType made, bool followsTheDrag)
+    [InlineData(BuildObjectType.circle, SerializebleType.circle)]
+    [InlineData(BuildObjectType.bolt, SerializebleType.bolt)]
+    [InlineData(BuildObjectType.pen, SerializebleType.pen)]
+    public void Each_button_makes_its_own_part_under_the_finger_and_announces_its_kind(BuildObjectType kind, SerializebleType made)
     {
-        var stage = new ToolbarStage();
+        var stage = new ToolbarStage(scene => scene.Level.sandBoxMode = true);
         var announced = new List<object?>();
         EventManager.Subscribe(BuildPanel.eOnNewBuildClick, announced.Add);
 
@@ -81,16 +81,8 @@ public sealed class BuildPanelTests : GameStateReset
         var part = Assert.Single(stage.InScene<SerializableObject>(), r => r.type != SerializebleType.unknown);
         Assert.Equal(made, part.type);
         Assert.Equal([(object)kind], announced);
-        if (followsTheDrag)
-        {
-            Assert.Equal(FieldPoint.X, part.Transform.Position.X, 3);
-            Assert.Equal(FieldPoint.Y, part.Transform.Position.Y, 3);
-        }
-        else
-        {
-            Assert.True(Within(part.Transform.Position, stage.ButtonInWorld(kind)));
-            Assert.Same(part, stage.Touch.selectedObject);
-        }
+        Assert.Equal(FieldPoint.X, part.Transform.Position.X, 3);
+        Assert.Equal(FieldPoint.Y, part.Transform.Position.Y, 3);
     }
 
     [Fact]
