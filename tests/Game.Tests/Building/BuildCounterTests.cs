@@ -13,8 +13,9 @@ namespace Zembrolix.Game.Tests.Building;
 /// <summary>The counters on the toolbar's buttons: the limits they start from, what they count and what the player sees.</summary>
 public sealed class BuildCounterTests : GameStateReset
 {
+    /// <summary>The buttons a puzzle level shows; the pen button is the sandbox's alone.</summary>
     private static readonly BuildObjectType[] Buttons =
-        [BuildObjectType.rectangle, BuildObjectType.circle, BuildObjectType.bolt, BuildObjectType.motor, BuildObjectType.pen];
+        [BuildObjectType.rectangle, BuildObjectType.circle, BuildObjectType.bolt, BuildObjectType.motor];
 
     private static List<(bool Usable, string? Number)> ReadAll(ToolbarStage stage) => Buttons.Select(stage.Reads).ToList();
 
@@ -24,7 +25,7 @@ public sealed class BuildCounterTests : GameStateReset
         GameManager.curLevel = 2;
         var stage = new ToolbarStage(Limits([Limit(9, 9, 9, 9), Limit(8, 8, 8, 8), Limit(3, 0, -1, 1)]));
 
-        Assert.Equal([(true, "3"), (false, "0"), (true, null), (true, "1"), (true, null)], ReadAll(stage));
+        Assert.Equal([(true, "3"), (false, "0"), (true, null), (true, "1")], ReadAll(stage));
     }
 
     [Theory]
@@ -44,12 +45,12 @@ public sealed class BuildCounterTests : GameStateReset
     {
         GameManager.curLevelsPack = new LevelsPackManager("Chapter 5", 40, 4, 7000, 40) { curLocalLevel = 1 };
         var chapter = new ToolbarStage(Limits([Limit(1, 1, 1, 1), Limit(1, 1, 1, 1)]));
-        Assert.Equal([(true, null), (true, null), (true, null), (true, "5"), (true, null)], ReadAll(chapter));
+        Assert.Equal([(true, null), (true, null), (true, null), (true, "5")], ReadAll(chapter));
 
         GameManager.curLevelsPack = PlayerData.OneChainPack;
         PlayerData.OneChainPack.curLocalLevel = 1;
         var chain = new ToolbarStage(Limits(null, [Limit(1, 1, 1, 1), Limit(4, 0, 2, -1)]));
-        Assert.Equal([(true, "4"), (false, "0"), (true, "2"), (true, null), (true, null)], ReadAll(chain));
+        Assert.Equal([(true, "4"), (false, "0"), (true, "2"), (true, null)], ReadAll(chain));
     }
 
     [Fact]

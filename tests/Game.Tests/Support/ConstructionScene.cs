@@ -73,11 +73,13 @@ internal sealed class ConstructionScene
         return bolt;
     }
 
+    /// <summary>A pen at the point riding on <paramref name="to"/>, just in front of it as a pen pinned by the player sits.</summary>
     public PenController Pen(Vector2 at, GameObject to)
     {
         var pen = TemplateRegistry.Instantiate(Builder.penObject!)!.GetComponent<PenController>()!;
         pen.Transform.Position = new Vector3(at, -0.5f);
         pen.AddHint(to);
+        pen.sm!.NewState(new PenConnectedState());
         return pen;
     }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Tests.Support;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Tests.Mechanisms;
+
+/// <summary>Chains laid in the real play scene: a beam selected, the chain button, and a drag from the beam.</summary>
+public sealed class ChainTests : GameStateReset
+{
+    private static readonly Vector2 LinkSize = new(2f, 0.5f);
+
+    private PlaySceneField _field = null!;
+    private Vector2 _open;
+
+    private void Open(int level)
+    {
+        _field = new PlaySceneField(level);
+        _field.Host.StepSeconds(1.2f);
+        _open = _field.Host.World.MainCamera!.ScreenToWorldPoint2D(
+            new Vector2(_field.Host.World.Screen.Width * 0.3f, _field.Host.World.Screen.Height * 0.6f));
+    }
+
+    private static List<RectController> Beams() =>
+        SerializableObject.InScene().Where(r => r.type == SerializebleType.rectangle).Select(r => r.GetComponent<RectController>()!).ToList();
+
+    /// <summary>A beam at the open point, selected by a tap as the player would.</summary>
+    private RectController SelectedBeam()
+    {
+        var beam = _field.Beam(_open, LinkSize);
+        _field.Host.Step();
+        _field.Host.Input.Click(_field.Host.ToScreen(_open));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.True(beam.isSelected);
+        return beam;
+    }
+
+    /// <summary>Presses the beam's middle, drags the pointer through the points in small steps, and releases at the last.</summary>
+    private void DragFromBeam(IReadOnlyList<Vector2> path)
+    {
+        var input = _field.Host.Input;
+        input.Press(_field.Host.ToScreen(_open));
+        var at = _open;
+        foreach (var p in path)
+        {
+            input.MoveHeld(_field.Host.ToScreen(at), _field.Host.ToScreen(p), 4);
+            at = p;
+        }
+        input.Release(_field.Host.ToScreen(at));
+        _field.Host.RunInput();
+        _field.Host.Step();
+    }
+
+    private static GameObject Body(RectController beam) => beam.rect;
+
+    [Fact]
+    public void A_straight_drag_lays_links_a_tenth_over_each_other_each_bolted_in_the_overlap_to_the_one_before_and_undo_takes_the_chain_away()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+        Assert.True(GameController.chainMode);
+        var before = _field.Host.World.FindObjectsOfType<BoltController>().Count;
+
+        DragFromBeam([.. Enumerable.Range(1, 24).Select(i => _open + new Vector2(i * 0.5f, 0f))]);
+
+        Assert.False(GameController.chainMode);
+        Assert.False(ChainController.instance!.IsRunning);
+        Assert.False(ZOrder.instance!.lockZOrder);
+        var links = Beams().Where(b => b != beam).OrderBy(b => b.Transform.Position.X).ToList();
+        // The finger went 12 along: the first link is due past 2, each further one a link's length past the last laid link.
+        Assert.Equal(6, links.Count);
+        var previous = beam;
+        for (var k = 0; k < links.Count; k++)
+        {
+            var link = links[k];
+            Assert.Equal(_open.X + 1.8f * (k + 1), link.Transform.Position.X, 2);
+            Assert.Equal(_open.Y, link.Transform.Position.Y, 2);
+            Assert.Equal(1f, link.BodySprite!.Color.A, 3);
+            var bolt = Assert.Single(link.GetConnectionsFromMe());
+            Assert.Same(Body(previous), bolt.connectedTo);
+            Assert.Equal(_open.X + 1.8f * (k + 1) - 0.9f, bolt.Transform.Position.X, 2);
+            previous = link;
+        }
+        Assert.Equal(before + links.Count, _field.Host.World.FindObjectsOfType<BoltController>().Count);
+
+        _field.Click("Undo Button");
+        var left = Assert.Single(Beams());
+        Assert.Equal(_open.X, left.Transform.Position.X, 3);
+        Assert.Equal(before, _field.Host.World.FindObjectsOfType<BoltController>().Count);
+    }
+
+    [Fact]
+    public void A_chain_dragged_round_a_curve_has_links_for_the_path_length_all_in_one_joined_set()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+
+        // Three along the beam, then a quarter circle of radius 4 turning up.
+        const float radius = 4f;
+        var centre = _open + new Vector2(3f, radius);
+        var path = Enumerable.Range(1, 6).Select(i => _open + new Vector2(i * 0.5f, 0f))
+            .Concat(Enumerable.Range(1, 30)
+                .Select(i => -MathF.PI / 2f + i * (MathF.PI / 60f))
+                .Select(a => centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a))))
+            .ToList();
+        DragFromBeam(path);
+
+        Assert.False(ChainController.instance!.IsRunning);
+        var links = Beams().Where(b => b != beam).ToList();
+        // The path is 9.3 long; the first link comes past 2, each further one adds 1.8.
+        Assert.InRange(links.Count, 4, 6);
+        var joined = EnumConnected.Enum(Body(beam));
+        Assert.All(links, link => Assert.Contains(Body(link), joined));
+        Assert.All(links, link => Assert.Single(link.GetConnectionsFromMe()));
+        // The chain follows the finger: every link lies near the path, and the last ones have turned up with it.
+        Assert.All(links, link => Assert.InRange(path.Min(p => Vector2.Distance(p, link.Transform.Position2D)), 0f, 1.5f));
+        Assert.Contains(links, link => link.Transform.Position.Y > _open.Y + 2f);
+        Assert.False(_field.Host.World.FindObjectsOfType<Highlight>().Any(h => h.errorState && h.GetComponentInParent<BoltController>() is not null));
+    }
+
+    [Fact]
+    public void A_chain_released_over_the_controls_ends_there_and_leaves_no_half_laid_link()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+        var undo = _field.Host.World.MainCamera!.ScreenToWorldPoint2D(
+            Zembrolix.Engine.UI.RectTransform.Of(_field.Object("Undo Button")).ScreenRect.Center);
+
+        DragFromBeam([.. Enumerable.Range(1, 20).Select(i => Vector2.Lerp(_open, undo, i / 20f))]);
+
+        Assert.False(ChainController.instance!.IsRunning);
+        Assert.False(GameController.chainMode);
+        Assert.False(ZOrder.instance!.lockZOrder);
+        var links = Beams().Where(b => b != beam).ToList();
+        Assert.NotEmpty(links);
+        Assert.All(links, link => Assert.Equal(1f, link.BodySprite!.Color.A, 3));
+        Assert.All(links, link => Assert.Single(link.GetConnectionsFromMe()));
+    }
+
+    [Fact]
+    public void Chain_mode_needs_a_selected_beam_and_is_not_offered_in_a_level_that_locks_it()
+    {
+        Open(7);
+        _field.Click("Chain Button");
+        Assert.False(GameController.chainMode);
+        Assert.Contains(ChainButton.ChainNothingSelected, ErrorMessage.instance!.messageUI!.Text);
+
+        Open(2);
+        Assert.Null(_field.Host.World.Find("Chain Button"));
+        Assert.Null(ChainButton.instance);
+        var beam = SelectedBeam();
+        DragFromBeam([_open + new Vector2(6f, 0f)]);
+        Assert.Same(beam, Assert.Single(Beams()));
+    }
+}
