@@ -6,7 +6,7 @@ namespace Zembrolix.Game.Mechanisms;
 /// <summary>Where a press on a selected beam starts a chain (or a gear) when its mode is on.</summary>
 public static class BeamRuns
 {
-    /// <summary>True when the press went to a chain run; the beam is put at rest first, as the run takes it over.</summary>
+    /// <summary>True when the press went to a chain or gear run; the beam is put at rest first, as the run takes it over.</summary>
     public static bool TryStart(RectController beam)
     {
         if (beam.GetComponent<SerializableObject>() is not { type: SerializebleType.rectangle }) return false;
@@ -16,6 +16,14 @@ public static class BeamRuns
             beam.SetUselectedState();
             chain.RectChain(beam);
             if (ChainButton.instance is { } again) again.lockMode = false;
+            return true;
+        }
+        if (GameController.gearMode && GearController.instance is { } gear)
+        {
+            if (GearMode.instance is { } button) button.lockMode = true;
+            beam.SetUselectedState();
+            gear.RectGear(beam);
+            if (GearMode.instance is { } again) again.lockMode = false;
             return true;
         }
         return false;

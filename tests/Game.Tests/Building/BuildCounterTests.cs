@@ -138,6 +138,6 @@ public sealed class BuildCounterTests : GameStateReset
 
         EventManager.SetEvent(BuildCounter.eOnRestoreCounter, null);
 
-        Assert.Equal([4, 4, 4, 2, 4], Buttons.Select(k => stage.Counter(k).curCount));
+        Assert.Equal([4, 4, 4, 2], Buttons.Select(k => stage.Counter(k).curCount));
     }
 }

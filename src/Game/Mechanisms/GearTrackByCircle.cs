@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Figures;
+
+namespace Zembrolix.Game.Mechanisms;
+
+/// <summary>
+/// The track round a wheel: the tooth being placed hangs on a pivot at the wheel's centre and
+/// swings after the finger; a full angle step past the last tooth it is due, exactly one step on.
+/// </summary>
+public sealed class GearTrackByCircle : GearTrackController
+{
+    public enum AlignType { none, inc, dec }
+
+    public static int step = 2;
+    public static AlignType align = AlignType.inc;
+    /// <summary>Degrees between neighbouring teeth.</summary>
+    public static float angleStep = 30f;
+
+    /// <summary>The wheel body's position, the centre of the gear.</summary>
+    public Vector3 rotationPoint;
+    /// <summary>The tooth on the pivot.</summary>
+    public GameObject? trackObject;
+    /// <summary>The pivot at <see cref="rotationPoint"/>.</summary>
+    public GameObject? rotationObject;
+    /// <summary>The pivot's rotation (degrees) when the current tooth was put on it.</summary>
+    public float lastAngle;
+
+    public GearTrackByCircle(RectController rectController, GameObject parent)
+    {
+        rotationPoint = parent.Transform.Position;
+        rotationObject ??= new GameObject("gear pivot");
+        rotationObject.Transform.Position = rotationPoint;
+        if (parent.GetComponentInParent<CircleController>() is { } wheel) Align(wheel, rectController);
+    }
+
+    public override void NewObject(GameObject tObject)
+    {
+        if (rotationObject is null) return;
+        if (trackObject is { IsAlive: true } old && old.Transform.Parent == rotationObject.Transform) old.Transform.SetParent(null, worldPositionStays: true);
+        trackObject = tObject;
+        tObject.Transform.SetParent(rotationObject.Transform, worldPositionStays: true);
+        lastAngle = rotationObject.Transform.Rotation;
+    }
+
+    public override bool OnMove(float x, float y)
+    {
+        if (rotationObject is null) return false;
+        var d = new Vector2(x, y) - new Vector2(rotationPoint.X, rotationPoint.Y);
+        if (d.LengthSquared() < 1e-8f) return false;
+        rotationObject.Transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        var t = SignedDegrees(rotationObject.Transform.Rotation - lastAngle);
+        if (MathF.Abs(t) < angleStep) return false;
+        rotationObject.Transform.Rotation = lastAngle + angleStep * MathF.Sign(t);
+        return true;
+    }
+
+    public override void Stop()
+    {
+        if (rotationObject is null) return;
+        foreach (var child in rotationObject.Transform.Children.ToList()) child.SetParent(null, worldPositionStays: true);
+        EngineObject.DestroyImmediate(rotationObject);
+        rotationObject = null;
+    }
+
+    public float CalulateAngleStep(RectController rectController, GameObject parent) => angleStep;
+
+    /// <summary>The step (radians) at which neighbouring teeth as high as the beam touch on the wheel's rim.</summary>
+    public static float CalulateAngleStep(CircleController circle, RectController rect)
+    {
+        var r = circle.Shape.Outline(circle).X / 2f;
+        var h = rect.BodySize.Y / 2f;
+        if (r <= 0f) r = 1f;
+        if (h <= 0f) h = 1f;
+        return 2f * MathF.Asin(MathF.Min(1f, h / r));
+    }
+
+    public static void Align(CircleController circle, RectController rect) => angleStep = CalulateAngleStep(circle, rect) * 57.29578f;
+
+    /// <summary>An angle in degrees brought into −180…180.</summary>
+    private static float SignedDegrees(float a)
+    {
+        a %= 360f;
+        if (a > 180f) a -= 360f;
+        if (a < -180f) a += 360f;
+        return a;
+    }
+}
