@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 
 namespace Zembrolix.Game.Mechanisms;
@@ -16,6 +17,8 @@ public sealed class GearTrackByCircle : GearTrackController
     public static AlignType align = AlignType.inc;
     /// <summary>Degrees between neighbouring teeth.</summary>
     public static float angleStep = 30f;
+
+    static GearTrackByCircle() => GameSession.Register(() => (step, align, angleStep) = (2, AlignType.inc, 30f));
 
     /// <summary>The wheel body's position, the centre of the gear.</summary>
     public Vector3 rotationPoint;

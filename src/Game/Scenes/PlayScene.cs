@@ -69,8 +69,6 @@ public static partial class PlayScene
         controller.ratingDialog = RatingDialog(dialogs, controller);
         controller.hintDialog = HintDialog(dialogs, controller);
         controller.pfotoEffect = PhotoFlash(notices);
-        // A level that brings something new explains it in a window as it starts.
-        if (!tutorialMode) PackRulesTemplate.Create(dialogs);
         // The game's one play-time counter, kept across scenes from the first level played on.
         new GameObject("Total Play Time").AddComponent<TotalPlayTime>();
         ScreenButtons(screen, controller);
@@ -110,7 +108,6 @@ public static partial class PlayScene
         BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
         ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopLeft(0));
-        GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopLeft(1));
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);

@@ -123,7 +123,7 @@ public sealed class ChainTests : GameStateReset
         // The chain follows the finger: every link lies near the path, and the last ones have turned up with it.
         Assert.All(links, link => Assert.InRange(path.Min(p => Vector2.Distance(p, link.Transform.Position2D)), 0f, 1.5f));
         Assert.Contains(links, link => link.Transform.Position.Y > _open.Y + 2f);
-        Assert.False(_field.Host.World.FindObjectsOfType<Highlight>().Any(h => h.errorState && h.GetComponentInParent<BoltController>() is not null));
+        Assert.DoesNotContain(_field.Host.World.FindObjectsOfType<Highlight>(), h => h.errorState && h.GetComponentInParent<BoltController>() is not null);
     }
 
     [Fact]
