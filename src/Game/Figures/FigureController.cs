@@ -178,8 +178,18 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
         updateZOrder = true;
     }
 
-    /// <summary>Takes the pose and size of a copy, as a record's, and rests.</summary>
-    public void ReadCopy(Vector3 position, float rotation, Vector2 size) => ReadPose(position, rotation, size);
+    /// <summary>
+    /// Takes the pose and size of a copy and rests there, laid out for it. It goes straight to
+    /// rest: a copy has no bolts to take off yet and shows no handles on the way.
+    /// </summary>
+    public void ReadCopy(Vector3 position, float rotation, Vector2 size)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Shape.SetSize(this, size);
+        Layout();
+        Enter(FigureStep.Unselected);
+    }
 
     /// <summary>Takes the angle and size of another figure of this kind and goes on under the pointer, as a copy of it does.</summary>
     public void MakeAsClone(GameObject clone)
