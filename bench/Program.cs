@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "bus":
         BusBenchmark.Run();
         return 0;
+    case "replay-upload":
+        ReplayUploadBenchmark.Run();
+        return 0;
     case "first-level":
         FirstLevelBenchmark.Run(args);
         return 0;
@@ -55,6 +58,6 @@ switch (args.FirstOrDefault())
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, server");
         return 1;
 }

@@ -34,13 +34,27 @@ internal static class StoreBenchmark
         var keys = Enumerable.Range(0, FlushKeys).Select(i => $"level.{i}.best-construction").ToArray();
         using var store = OpenQuietly(folder);
         var run = 0;
-        Harness.Measure($"{FlushKeys} SetString of {ValueLength / 1024} KB + Flush", 20, () =>
+        // What the frame pays: the writes reach memory and the flush only asks the writer thread.
+        Harness.Measure($"{FlushKeys} SetString of {ValueLength / 1024} KB + Flush, on the frame", 20, () =>
+        {
+            var batch = values[run++ % 2];
+            var frame = Harness.Time(() =>
+            {
+                for (var i = 0; i < FlushKeys; i++) store.SetString(keys[i], batch[i]);
+                store.Flush();
+            });
+            store.WaitUntilWritten(TimeSpan.FromMinutes(1));
+            return frame;
+        });
+        // And how long until all of it is in the file.
+        Harness.Measure($"{FlushKeys} SetString of {ValueLength / 1024} KB + Flush, until written", 20, () =>
         {
             var batch = values[run++ % 2];
             return Harness.Time(() =>
             {
                 for (var i = 0; i < FlushKeys; i++) store.SetString(keys[i], batch[i]);
                 store.Flush();
+                store.WaitUntilWritten(TimeSpan.FromMinutes(1));
             });
         });
     }

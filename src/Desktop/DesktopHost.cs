@@ -38,10 +38,10 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var heldBy);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
-            AlreadyRunningNotice.Show(dataFolder, heldBy);
+            AlreadyRunningNotice.Show(dataFolder);
             return AlreadyRunningExitCode;
         }
         using var settings = SettingsStore.Open(dataFolder);

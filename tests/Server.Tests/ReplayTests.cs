@@ -75,6 +75,22 @@ public sealed class ReplayTests
         }
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task Chunk_zero_sent_several_times_at_once_leaves_one_upload_that_publishes_whole(string backend)
+    {
+        await using var server = await TestServerHost.StartAsync(backend);
+        var (_, token, _) = await server.NewPlayerAsync();
+        var file = ReplayUpload.RandomFile(ReplayUpload.ChunkSize + 777, seed: 8);
+        var starts = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() => SendAsync(server, file, 0, token))));
+        Assert.All(starts, status => Assert.Contains(status, new[] { HttpStatusCode.OK, HttpStatusCode.Conflict }));
+        Assert.Contains(HttpStatusCode.OK, starts);
+
+        Assert.Equal(HttpStatusCode.OK, await SendAsync(server, file, 1, token));
+        var replay = Assert.Single(await ListAsync(server))!;
+        Assert.Equal(file, await server.Client.GetByteArrayAsync($"/replays/{(string)replay["id"]!}"));
+    }
+
     [Fact]
     public async Task Uploads_without_a_game_services_identity_are_refused()
     {

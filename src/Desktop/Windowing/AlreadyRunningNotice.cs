@@ -13,11 +13,10 @@ internal static class AlreadyRunningNotice
 
     public const string Message = "Zembrolix is already running with this data folder.";
 
-    public static void Show(string folder, string? heldBy)
+    public static void Show(string folder)
     {
-        var message = $"{Message} ({folder}, held by {heldBy})";
-        Log.Error(message);
-        Console.Error.WriteLine($"Zembrolix: {message}");
+        // The folder lock has logged who holds the folder; this is for the player.
+        Log.Info($"{Message} ({folder})");
         if (GameWindow.MissingDisplay() is not null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(720, 160, GameWindow.Title);

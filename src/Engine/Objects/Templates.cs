@@ -13,6 +13,9 @@ public static class Templates
 
     public static void Register(string name, Action<GameObject> build) => Builders[name] = build;
 
+    /// <summary>Forgets every template: a new game session registers its own.</summary>
+    public static void Clear() => Builders.Clear();
+
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
     /// <summary>The builder registered under the name, or null: templates that build on another one start from it.</summary>

@@ -28,6 +28,8 @@ public sealed class UndoneManager : Singleton<UndoneManager>
     public Button? redoneButton;
     /// <summary>The history, made by the first manager that wakes and kept for the rest of the run.</summary>
     public static Undone<string>? undone;
+
+    static UndoneManager() => GameSession.Register(() => undone = null);
     /// <summary>Capacity of the history when this manager is the one that makes it.</summary>
     public int maxLength = 16;
 

@@ -1,3 +1,5 @@
+using Zembrolix.Game.Core;
+
 namespace Zembrolix.Game.Community;
 
 /// <summary>The community level being played or edited, kept across scene loads.</summary>
@@ -11,6 +13,8 @@ public static class CustomLevelsManager
     public static CustomLevelData? tempLevelBuilder;
     /// <summary>The level text stored when the author last started the simulation in a test play.</summary>
     public static string tempLevelSolution = "";
+
+    static CustomLevelsManager() => GameSession.Register(RestoreStartValues);
 
     /// <summary>The level a community play scene reads: the editor's while it is test-played, else the chosen one.</summary>
     public static CustomLevelData? curLevel => fromEditor ? tempLevelBuilder : curLevelData;

@@ -4,8 +4,8 @@ namespace Zembrolix.Game.Core;
 
 /// <summary>
 /// A persistent switch stored as the integer 1 (on) or 0 (off) under its key; a key never
-/// written reads as on, and any other stored number as off. Writing does not flush: the next
-/// flush of the store (by an <see cref="IntPrefs"/>, progress or shutdown) takes it along.
+/// written reads as on, and any other stored number as off. Writing does not flush: the store
+/// writes it with its next batch, a fraction of a second later.
 /// </summary>
 public sealed class BoolPrefs
 {

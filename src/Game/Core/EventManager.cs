@@ -14,6 +14,8 @@ public static class EventManager
     /// <summary>The current list, null until the first subscription. Never changed in place.</summary>
     internal static EventObj[]? subscribers;
 
+    static EventManager() => GameSession.Register(() => subscribers = null);
+
     /// <summary>
     /// Appends the callback under the name. An equal callback (same method on the same target)
     /// already there is moved to the end instead of being added twice.

@@ -4,7 +4,8 @@ namespace Zembrolix.Game.Core;
 
 /// <summary>
 /// A persistent integer under its key. Every change is announced on the bus as "e" + key with
-/// the new value and flushed to disk at once, so counters survive a crash.
+/// the new value, and the store is asked to write it at once (off the frame), so counters
+/// survive a crash.
 /// </summary>
 public sealed class IntPrefs
 {
@@ -30,7 +31,7 @@ public sealed class IntPrefs
             }
             finally
             {
-                // A failing listener must not keep the new value off the disk.
+                // A failing listener must not keep the new value from being written.
                 Settings.Store.Flush();
             }
         }

@@ -16,6 +16,8 @@ public static class Layers
     /// <summary>The layer of parts built in the sandbox: 11 (they collide) or 10 (they pass through each other).</summary>
     public static int SandboxLayer = 11;
 
+    static Layers() => GameSession.Register(() => SandboxLayer = 11);
+
     /// <summary>Follows the player's "collision" setting, which is on unless it was turned off.</summary>
     public static void UpdateSanboxLayer() => SandboxLayer = new BoolPrefs(CollisionKey).val ? 11 : 10;
 }

@@ -23,6 +23,12 @@ public sealed class Localization : Component
     /// <summary>The language given on the command line, or null.</summary>
     public static string? ForcedLanguage { get; private set; }
 
+    static Localization() => GameSession.Register(() =>
+    {
+        _instance = null;
+        ForcedLanguage = null;
+    });
+
     /// <summary>The language the texts are shown in.</summary>
     public string CurrentLanguage => ChooseLanguage(ForcedLanguage, language, CultureInfo.CurrentUICulture);
 

@@ -12,6 +12,8 @@ public sealed class TotalPlayTime : Component
 
     private static TotalPlayTime? _instance;
 
+    static TotalPlayTime() => GameSession.Register(() => _instance = null);
+
     public static TotalPlayTime? instance => _instance;
 
     protected override void Awake() => SurvivingInstance.Claim(ref _instance, this);

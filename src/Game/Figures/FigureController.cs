@@ -162,9 +162,8 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     protected (Vector3 Position, float Rotation, Vector2 Size) Pose() => (Transform.Position, RecordAngle.Of(Transform), Shape.GetSize(this));
 
     /// <summary>
-    /// Takes the pose and size of a record, fits handles, collider and mass to them (through the
-    /// Scale state of a figure that resizes, without touching the stored depth), and leaves the
-    /// figure Unselected.
+    /// Takes the pose and size of a record, fits handles, collider and mass to them (without
+    /// touching the stored depth), and leaves the figure Unselected.
     /// </summary>
     protected void ReadPose(Vector3 position, float? rotation, Vector2 size)
     {
@@ -172,24 +171,23 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
         if (rotation is { } angle) Transform.Rotation = angle;
         Shape.SetSize(this, size);
         updateZOrder = false;
-        if (Shape.Resizes) Enter(FigureStep.Scale);
+        // Straight to rest: the handles are laid out where they belong but stay hidden, as the
+        // template made them. Going through the Scale state showed and hid them again, and a
+        // snapshot of 500 parts spent most of its read doing that.
+        if (Shape.Resizes) Layout();
         else Shape.FitBody(this);
+        if (FigureBolts.Any(Body))
+        {
+            // A figure that already carries bolts (a level shape resized in place) has them join again where they stand.
+            DisableConnectionts();
+            EnableConnectionts();
+        }
         Enter(FigureStep.Unselected);
         updateZOrder = true;
     }
 
-    /// <summary>
-    /// Takes the pose and size of a copy and rests there, laid out for it. It goes straight to
-    /// rest: a copy has no bolts to take off yet and shows no handles on the way.
-    /// </summary>
-    public void ReadCopy(Vector3 position, float rotation, Vector2 size)
-    {
-        Transform.Position = position;
-        Transform.Rotation = rotation;
-        Shape.SetSize(this, size);
-        Layout();
-        Enter(FigureStep.Unselected);
-    }
+    /// <summary>Takes the pose and size of a copy, as a record's, and rests there.</summary>
+    public void ReadCopy(Vector3 position, float rotation, Vector2 size) => ReadPose(position, rotation, size);
 
     /// <summary>Takes the angle and size of another figure of this kind and goes on under the pointer, as a copy of it does.</summary>
     public void MakeAsClone(GameObject clone)

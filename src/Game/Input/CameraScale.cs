@@ -111,7 +111,7 @@ public sealed class CameraScale : Singleton<CameraScale>
         solutionSize = new Vector2(w, h);
         if (keepClearOfControls)
         {
-            var (fitted, at) = ClearView.Fit(World, cam, new Vector2(leftUp.X, downRight.Y), new Vector2(downRight.X, leftUp.Y), minAutomaticScale);
+            var (fitted, at) = ClearView.Fit(World, new Vector2(leftUp.X, downRight.Y), new Vector2(downRight.X, leftUp.Y), minAutomaticScale);
             StartRoutine(Move(fitted, time, at, noClamp, onEnd));
             return;
         }
@@ -146,7 +146,7 @@ public sealed class CameraScale : Singleton<CameraScale>
     public (float Size, Vector2 Position)? FrameLevel(float smallestSize)
     {
         if (LevelBounds.Of(World) is not { } box) return null;
-        var (size, position) = ClearView.Fit(World, cam, box.Min, box.Max, smallestSize);
+        var (size, position) = ClearView.Fit(World, box.Min, box.Max, smallestSize);
         return (MathF.Min(size, minScale), position);
     }
 

@@ -29,11 +29,12 @@ public static class ClearView
     /// <summary>
     /// The orthographic size and camera position that show the world box (corners
     /// <paramref name="min"/>, <paramref name="max"/>) whole inside the clear part of the window,
-    /// at a size of at least <paramref name="smallestSize"/>.
+    /// at a size of at least <paramref name="smallestSize"/>; with <paramref name="wholeWindow"/>
+    /// in the whole window instead (for a picture taken without the interface).
     /// </summary>
-    public static (float Size, Vector2 Position) Fit(World world, Camera camera, Vector2 min, Vector2 max, float smallestSize)
+    public static (float Size, Vector2 Position) Fit(World world, Vector2 min, Vector2 max, float smallestSize, bool wholeWindow = false)
     {
-        var clear = Of(world);
+        var clear = wholeWindow ? new Rect(0f, 0f, world.Screen.Width, world.Screen.Height) : Of(world);
         var screenHeight = (float)world.Screen.Height;
         var box = Vector2.Max(max - min, new Vector2(0.01f));
         var room = new Vector2(MathF.Max(1f, clear.Width - 2f * Margin), MathF.Max(1f, clear.Height - 2f * Margin));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Input;
 
@@ -12,6 +13,8 @@ public static class HelpCamera
     public static Vector2 leftUp;
     /// <summary>Lower-right corner of the last box.</summary>
     public static Vector2 rightDown;
+
+    static HelpCamera() => GameSession.Register(() => leftUp = rightDown = Vector2.Zero);
 
     /// <summary>Keeps as the hint box the box of the outlines (the corners of each help square and fixed shape).</summary>
     public static void Calculate(IEnumerable<IReadOnlyList<Vector2>> outlines) => (leftUp, rightDown) = Box(outlines);

@@ -12,6 +12,8 @@ public sealed class TipShiftDialog : Component
 
     /// <summary>On until the dialog has been shown once.</summary>
     public static BoolPrefs? showTip;
+
+    static TipShiftDialog() => GameSession.Register(() => showTip = null);
     public GameObject? tipdialog;
     public bool isShown;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Level;
 
@@ -12,12 +13,6 @@ public sealed class Disappear : Component
     public const float MinDuration = 1f, MaxDuration = 1.5f;
     public const float EndScale = 0.1f;
 
-    private const int Seed = 11;
-
-    /// <summary>Seeded, and started again at every play, so a replayed level breaks and fades the same way.</summary>
-    private static Random Chance = new(Seed);
-
-    public static void RestartChance() => Chance = new Random(Seed);
 
     public float duration;
     /// <summary>Set once the fading has begun.</summary>
@@ -48,5 +43,5 @@ public sealed class Disappear : Component
         Transform.DoScale(new Vector3(EndScale, EndScale, 1f), duration).SetEase(Ease.InOutCubic).OnComplete(() => Destroy(GameObject));
     }
 
-    private static float Between(float min, float max) => min + (float)Chance.NextDouble() * (max - min);
+    private static float Between(float min, float max) => min + (float)GameSession.PlayChance.NextDouble() * (max - min);
 }

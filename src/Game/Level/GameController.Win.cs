@@ -66,7 +66,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// A picture of the next drawn frame for the win dialog: at screen size in the editor and in
-    /// community levels, else scaled to 480 pixels high and the whole-number aspect of the screen wide.
+    /// community levels, else scaled to 480 pixels high and the whole-number aspect of the screen
+    /// wide, of the world alone (no buttons) framed on the construction and the goal.
     /// </summary>
     private void TakeWinPicture(bool fullScreen)
     {
@@ -79,7 +80,12 @@ public sealed partial class GameController
             return;
         }
         if (ScreenshotController.instance is null) return;
-        ScreenshotController.TakePicture(WinPictureHeight, target, () => winImage = ScreenshotController.instance?.GetTexture());
+        var restore = WorldPicture.Prepare(World);
+        ScreenshotController.TakePicture(WinPictureHeight, target, () =>
+        {
+            restore();
+            winImage = ScreenshotController.instance?.GetTexture();
+        });
     }
 
     /// <summary>The flash: shown at full strength, fading out and hiding itself.</summary>

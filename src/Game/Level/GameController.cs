@@ -61,6 +61,8 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Chain or gear building is in progress.</summary>
     public static bool chainMode, gearMode;
 
+    static GameController() => GameSession.Register(() => inRecord = hasRecord = chainMode = gearMode = false);
+
     /// <summary>The global level that asks for the rating on the way to it.</summary>
     public const int RatingLevel = 20;
 
@@ -77,8 +79,7 @@ public sealed partial class GameController : Singleton<GameController>
     {
         buildMode = false;
         // Each run breaks orange shapes alike, so playing a machine again shows the same run.
-        PolygonSlicing.Restart();
-        Disappear.RestartChance();
+        PolygonSlicing.Slicer.Reseed(GameSession.StartPlay());
         if (tutorialMode) return;
         var storage = SolutionStorage.instance;
         if (GameManager.curLevel >= 0 && !sandBoxMode && !customLevel) storage?.SaveLevel(GameManager.curLevel);

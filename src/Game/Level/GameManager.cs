@@ -35,7 +35,11 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>0 places <see cref="curLevel"/>; a positive number places that level instead; a negative one places none.</summary>
     public int tcurLevel;
 
-    static GameManager() => RestoreStartValues();
+    static GameManager()
+    {
+        RestoreStartValues();
+        GameSession.Register(RestoreStartValues);
+    }
 
     /// <summary>The values the game starts with.</summary>
     internal static void RestoreStartValues()

@@ -5,12 +5,16 @@ using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Level;
 
 /// <summary>The stored constructions: each one text under a settings key.</summary>
 public sealed partial class SolutionStorage
 {
+    /// <summary>What the player reads when the saved machine of a level is too big for it to be rebuilt.</summary>
+    public const string NotRestoredText = "Your saved machine for this level needs more than the level allows, so the level starts empty.";
+
     /// <summary>
     /// Stores the player's construction (beams, wheels, bolts and motors) as the saved solution
     /// of built-in level <paramref name="level"/>. The level's own shapes are left out: they come
@@ -34,9 +38,15 @@ public sealed partial class SolutionStorage
     {
         var text = PlayerData.GetLevelSolution(level);
         if (text.Length == 0) return "";
-        NumberLevelShapesAsStored(text);
-        var refusal = String2Solution(text, false, Layers.DefaultLayer);
-        if (refusal.Length > 0) Log.Warning($"The saved construction of level {level} was not restored: {refusal}");
+        var refusal = LevelText.Refusal(text) ?? "";
+        if (refusal.Length == 0)
+        {
+            NumberLevelShapesAsStored(text);
+            refusal = String2Solution(text, false, Layers.DefaultLayer);
+        }
+        if (refusal.Length == 0) return "";
+        Log.Warning($"The saved construction of level {level} was not restored: {refusal}");
+        ErrorMessage.instance?.ShowMessage(NotRestoredText);
         return refusal;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Platform;
 
@@ -16,6 +17,9 @@ public interface IPolygonSlicer
     /// that keep the original's motion; a slicer may copy other components of the original onto them.
     /// </summary>
     IReadOnlyList<GameObject> Explode(int sliceLayer, Vector2 position);
+
+    /// <summary>Draws the jitter of later breaks from <paramref name="chance"/>: the chance of the play that starts.</summary>
+    void Reseed(Random chance);
 }
 
 /// <summary>The slicer the game uses.</summary>
@@ -23,6 +27,5 @@ public static class PolygonSlicing
 {
     public static IPolygonSlicer Slicer { get; set; } = new SpritePolygonSlicer();
 
-    /// <summary>Starts the game's slicer's chance over; a slicer put in its place keeps its own.</summary>
-    public static void Restart() => (Slicer as SpritePolygonSlicer)?.Restart();
+    static PolygonSlicing() => GameSession.Register(() => Slicer = new SpritePolygonSlicer());
 }

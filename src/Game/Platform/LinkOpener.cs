@@ -1,4 +1,5 @@
 using Zembrolix.Engine.Diagnostics;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Platform;
 
@@ -7,6 +8,8 @@ public static class LinkOpener
 {
     /// <summary>The host's way of opening an address; the desktop sets it.</summary>
     public static Action<string>? open;
+
+    static LinkOpener() => GameSession.Register(() => open = null);
 
     public static void Open(string url)
     {

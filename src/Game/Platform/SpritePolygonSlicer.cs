@@ -22,8 +22,8 @@ public sealed class SpritePolygonSlicer(int seed = 7) : IPolygonSlicer
 
     private Random _random = new(seed);
 
-    /// <summary>Starts the jitter over, so the next breaks repeat the ones after the last restart.</summary>
-    public void Restart() => _random = new Random(seed);
+    /// <summary>Draws the jitter from the play's chance from now on, so the breaks of a replayed play repeat.</summary>
+    public void Reseed(Random chance) => _random = chance;
 
     public IReadOnlyList<GameObject> Explode(int sliceLayer, Vector2 position)
     {

@@ -20,7 +20,7 @@ public sealed class LevelData(int number)
 
     public string Key => LevelAccessTag + number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Setting it writes the store and flushes it, so a solved level survives a crash.</summary>
+    /// <summary>Setting it writes the store and asks for the write at once, so a solved level survives a crash.</summary>
     public LevelAccessType access
     {
         get => _access;

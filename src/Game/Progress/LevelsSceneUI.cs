@@ -18,6 +18,8 @@ public sealed class LevelsSceneUI : Component
     /// <summary>A notice for the next level list that opens (set by a level that could not be read), or null.</summary>
     public static string? pendingNotice;
 
+    static LevelsSceneUI() => GameSession.Register(() => pendingNotice = null);
+
     /// <summary>The name of the list's chapter or pack, for the notice's title.</summary>
     public string packTitle = "";
     /// <summary>Shows <see cref="pendingNotice"/>.</summary>

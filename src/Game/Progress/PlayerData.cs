@@ -61,7 +61,11 @@ public static class PlayerData
     private static LevelsPackManager? _oneChainPack;
     private static LevelsPackManager? _chapter5Pack;
 
-    static PlayerData() => ReadSettings();
+    static PlayerData()
+    {
+        ReadSettings();
+        GameSession.Register(ReadSettings);
+    }
 
     /// <summary>The "OneChain" pack, levels 5001 to 5024; its progress is loaded on first use.</summary>
     public static LevelsPackManager OneChainPack => _oneChainPack ??= new LevelsPackManager("OneChain", 256, 4, 5000, 24);

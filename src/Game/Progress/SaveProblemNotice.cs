@@ -1,5 +1,6 @@
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.UI;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.Progress;
 
@@ -12,6 +13,8 @@ public static class SaveProblemNotice
     public const string Text = "Your progress cannot be saved on this computer right now. You can play on; what you do is kept until the game is closed.";
 
     private static bool _told;
+
+    static SaveProblemNotice() => GameSession.Register(Reset);
 
     /// <summary>Shows <see cref="Text"/> in the window when the store has a problem the player has not been told of; true when shown.</summary>
     public static bool ShowOnce(DialogMessage? window)

@@ -149,6 +149,7 @@ public static partial class PlayScene
         scale.backCollider = background.GetComponent<BoxCollider>();
         scale.startPosition = Vector2.Zero;
         scale.keepClearOfControls = true;
+        go.AddComponent<EdgeFollow>();
         scale.midleScale = 20f;
         scale.minScale = 40f;
     }

@@ -56,6 +56,15 @@ public sealed class Step1 : Component
         mask?.GameObject.SetActive(true);
     }
 
+    // The veils hold the keyboard too: Space would start the simulation, and the undo keys
+    // would edit, behind a message. The keys are free only while the simulation button is.
+    protected override void Update()
+    {
+        GameManager.lockInput = touchMaskSimulationButton is not { GameObject.ActiveSelf: true };
+    }
+
+    protected override void OnDestroy() => GameManager.lockInput = false;
+
     private IEnumerator Script()
     {
         yield return coShowMessage("Training1.1");

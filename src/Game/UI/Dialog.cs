@@ -7,6 +7,7 @@ using Zembrolix.Engine.UI;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.UI;
 
@@ -19,6 +20,8 @@ namespace Zembrolix.Game.UI;
 public sealed class Dialog : Component
 {
     private static long _lastShowStamp;
+
+    static Dialog() => GameSession.Register(() => _lastShowStamp = 0);
 
     /// <summary>Called once the show slide ends.</summary>
     public Action? pfnOnEndShow;

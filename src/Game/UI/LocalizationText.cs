@@ -1,6 +1,7 @@
 using System.Xml;
 using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Diagnostics;
+using Zembrolix.Game.Core;
 
 namespace Zembrolix.Game.UI;
 
@@ -26,6 +27,8 @@ public static class LocalizationText
     private static Dictionary<string, string> _content = new(StringComparer.Ordinal);
     private static string _language = "EN";
     private static bool _resourceFailed;
+
+    static LocalizationText() => GameSession.Register(Reset);
 
     /// <summary>The language code ("EN", "RU") whose texts the table holds.</summary>
     public static string Language => _language;

@@ -28,6 +28,12 @@ public sealed class SoundManager : Component
     /// <summary>The request the playlist acts on at its next frame; other screens set it when a level starts, ends or is left.</summary>
     public static MusikActionType mucikAction = MusikActionType.none;
 
+    static SoundManager() => GameSession.Register(() =>
+    {
+        _instance = null;
+        mucikAction = MusikActionType.none;
+    });
+
     /// <summary>Seconds the playlist stays on one track before it starts the next.</summary>
     public float pauseBetweenTracks = 10f;
 

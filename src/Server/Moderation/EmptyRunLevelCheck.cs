@@ -38,6 +38,7 @@ public sealed class EmptyRunLevelCheck : ILevelCheck
         CustomLevelsManager.curLevelData = new CustomLevelData { levelData = levelText, levelName = "review" };
         try
         {
+            // The tool's headless play scene starts from a fresh run's state; level -1 places no shipped level.
             var scene = new HeadlessPlayScene(-1);
             if (GameController.instance is not { } controller) throw new InvalidOperationException("The play scene has no game controller");
             controller.customLevel = true;

@@ -71,9 +71,17 @@ public sealed class ReplayStore(ServerDatabase database, IFileStore files)
             var pending = Convert.ToInt64(await connection.ScalarAsync("SELECT COUNT(*) FROM replay_uploads WHERE player = @p", transaction, ("p", player)));
             if (pending >= MaxPendingUploads)
                 throw new HttpRefusal(StatusCodes.Status429TooManyRequests, $"{MaxPendingUploads} uploads are under way already");
-            await connection.ExecuteAsync("INSERT INTO replay_uploads (upload_id, player, title, created) VALUES (@u, @p, @t, @c)", transaction,
-                ("u", upload), ("p", player), ("t", title), ("c", DbCommands.UnixMilliseconds()));
-            await transaction.CommitAsync();
+            try
+            {
+                await connection.ExecuteAsync("INSERT INTO replay_uploads (upload_id, player, title, created) VALUES (@u, @p, @t, @c)", transaction,
+                    ("u", upload), ("p", player), ("t", title), ("c", DbCommands.UnixMilliseconds()));
+                await transaction.CommitAsync();
+            }
+            catch (DbException)
+            {
+                // Another chunk 0 of the same player and title won the race; this one is refused, never half-started.
+                throw new HttpRefusal(StatusCodes.Status409Conflict, "an upload of this title is starting already");
+            }
         }
         foreach (var (staleUpload, index) in stale) files.Delete(ChunkKey(staleUpload, index));
         return upload;

@@ -1,14 +1,9 @@
 using Zembrolix.Game.Core;
-using Zembrolix.Game.Level;
 
 namespace Zembrolix.Tools.Level;
 
 /// <summary>What each level the tool plays starts from: the state a fresh run of the game has.</summary>
 internal static class FreshSession
 {
-    public static void Begin()
-    {
-        EventManager.subscribers = null;
-        GameManager.RestoreStartValues();
-    }
+    public static void Begin() => GameSession.Reset();
 }

@@ -1,19 +1,26 @@
 using Zembrolix.Engine.Hosting;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Level;
 using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Tools.Level;
 
-/// <summary>The real play scene of a built-in level, run without a window from a fresh game session, its opening move over.</summary>
+/// <summary>The real play scene of a built-in level, run without a window, its opening move over.</summary>
 public sealed class HeadlessPlayScene
 {
     public const float OpeningMoveSeconds = SceneDriver.OpeningMoveSeconds;
 
     public readonly SceneDriver Driver;
 
-    /// <summary>Each scene starts from the state a fresh run has, so nothing of an earlier scene (its listeners, its play mode) leaks in.</summary>
+    /// <summary>
+    /// Nothing of an earlier scene (its listeners, its play mode) leaks in, while what the caller
+    /// set up for this one (a community level to read) stays; a whole new game session is
+    /// <see cref="FreshSession.Begin"/>'s.
+    /// </summary>
     public HeadlessPlayScene(int level, int pack = 1)
     {
-        FreshSession.Begin();
+        EventManager.subscribers = null;
+        GameManager.RestoreStartValues();
         Driver = SceneDriver.OpenLevel(level, pack).AfterOpening();
     }
 

@@ -48,6 +48,7 @@ public sealed class LevelLintCommand : IToolCommand
         if (problems.Count > 0) return problems;
         if (AssetStore.TryReadText(LevelVerifier.SolutionPath(level)) is { Length: > 0 } solution)
             problems.AddRange(LevelLint.CheckSolution(GameLevel.Parse(json, path)!, solution));
+        FreshSession.Begin();
         problems.AddRange(LevelLintPlay.Check(new HeadlessPlayScene(level).Driver));
         return problems;
     }

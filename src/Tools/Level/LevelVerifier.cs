@@ -44,9 +44,11 @@ public static class LevelVerifier
             return new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
         if (ReadScript(level) is not { } script) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
 
+        FreshSession.Begin();
         if (LevelLintPlay.WonByNothing(new HeadlessPlayScene(level).Driver) is { } quick)
             return new LevelCheck(level, LevelVerdict.WonWithNothingBuilt, quick);
 
+        FreshSession.Begin();
         var scene = new HeadlessPlayScene(level);
         var refusal = Build(scene, solution);
         if (refusal.Length > 0) return new LevelCheck(level, LevelVerdict.SolutionRefused, Detail: refusal);

@@ -37,8 +37,8 @@ public sealed class SettingsStoreDamageTests : IDisposable
     [MemberData(nameof(BadRows))]
     public void A_bad_row_is_skipped_with_a_log_line_and_the_rest_of_the_file_stays_in_place(string row, string named)
     {
-        using (var connection = OpenRaw(StorePath))
-            Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, type TEXT NOT NULL, value); " +
+        using (var connection = RawSqlite.Open(StorePath))
+            RawSqlite.Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, type TEXT NOT NULL, value); " +
                 $"INSERT INTO settings VALUES ('LevelAccess3', 'int', 2), ('name.ok', 'string', 'Ада'), {row}");
         using var log = new CapturedLog();
 
@@ -126,9 +126,9 @@ public sealed class SettingsStoreDamageTests : IDisposable
     {
         using (var store = SettingsStore.Open(_folder.Path))
             store.SetInt("kept", 1);
-        using var other = OpenRaw(StorePath);
-        Execute(other, "PRAGMA locking_mode = EXCLUSIVE");
-        Execute(other, "BEGIN EXCLUSIVE");
+        using var other = RawSqlite.Open(StorePath);
+        RawSqlite.Execute(other, "PRAGMA locking_mode = EXCLUSIVE");
+        RawSqlite.Execute(other, "BEGIN EXCLUSIVE");
         using var log = new CapturedLog();
 
         using (var locked = SettingsStore.Open(_folder.Path))
@@ -136,7 +136,7 @@ public sealed class SettingsStoreDamageTests : IDisposable
             Assert.False(locked.IsPersistent);
             Assert.Contains(log.At(LogLevel.Error), e => e.Message.Contains("locked"));
         }
-        Execute(other, "ROLLBACK");
+        RawSqlite.Execute(other, "ROLLBACK");
         other.Close();
 
         Assert.Empty(DamagedFiles());
@@ -180,14 +180,14 @@ public sealed class SettingsStoreDamageTests : IDisposable
                 using (var file = File.Open(StorePath, FileMode.Open)) file.SetLength(file.Length / 2);
                 return;
         }
-        using var connection = OpenRaw(StorePath);
+        using var connection = RawSqlite.Open(StorePath);
         switch (damage)
         {
             case "other schema":
-                Execute(connection, "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO players (name) VALUES ('Ada')");
+                RawSqlite.Execute(connection, "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO players (name) VALUES ('Ada')");
                 break;
             case "settings table with other columns":
-                Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT); INSERT INTO settings VALUES ('a', 'b')");
+                RawSqlite.Execute(connection, "CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT); INSERT INTO settings VALUES ('a', 'b')");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
@@ -199,19 +199,5 @@ public sealed class SettingsStoreDamageTests : IDisposable
         var bytes = new byte[length];
         new Random(seed).NextBytes(bytes);
         return bytes;
-    }
-
-    private static SqliteConnection OpenRaw(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -29,9 +29,9 @@ public sealed class SettingsStoreWriteTests : IDisposable
         store.SetInt("LevelAccess1", 1);
         Assert.True(store.WaitUntilWritten(Patience));
         using var log = new CapturedLog();
-        using (var other = OpenRaw(StorePath))
+        using (var other = RawSqlite.Open(StorePath))
         {
-            Execute(other, "BEGIN IMMEDIATE");
+            RawSqlite.Execute(other, "BEGIN IMMEDIATE");
             // What opening a level list does: a value and a flush per level icon. Made on this
             // thread, which holds the other program's lock: a flush that waited for the lock
             // would wait it out and fail.
@@ -42,14 +42,14 @@ public sealed class SettingsStoreWriteTests : IDisposable
             }
             Assert.Equal(2, store.GetInt("LevelAccess61"));
             Assert.Empty(log.At(LogLevel.Error));
-            Execute(other, "COMMIT");
+            RawSqlite.Execute(other, "COMMIT");
         }
 
         Assert.True(store.WaitUntilWritten(Patience));
         Assert.Empty(log.At(LogLevel.Error));
         Assert.True(store.IsPersistent);
-        using var disk = OpenRaw(StorePath);
-        Assert.Equal(61L, Scalar(disk, "SELECT count(*) FROM settings WHERE key LIKE 'LevelAccess%' AND value = 2"));
+        using var disk = RawSqlite.Open(StorePath);
+        Assert.Equal(61L, RawSqlite.Scalar(disk, "SELECT count(*) FROM settings WHERE key LIKE 'LevelAccess%' AND value = 2"));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class SettingsStoreWriteTests : IDisposable
         Assert.True(wal <= 512 * 1024, $"the log holds {wal} bytes");
     }
 
-    [Fact]
+    [LinuxFact]
     public void A_read_only_file_is_read_left_untouched_and_the_store_runs_in_memory_telling_why()
     {
         using (var store = SettingsStore.Open(_folder.Path))
@@ -163,27 +163,6 @@ public sealed class SettingsStoreWriteTests : IDisposable
         Assert.Equal(2, reopened.GetInt("LevelAccess3"));
     }
 
-    private static SqliteConnection OpenRaw(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
     internal static bool Run(string file, params string[] args)
     {
         try
@@ -210,7 +189,8 @@ public sealed class SettingsStoreWriteTests : IDisposable
         public ReadOnlyFile(string path)
         {
             _path = path;
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            if (OperatingSystem.IsWindows()) File.SetAttributes(path, FileAttributes.ReadOnly);
+            else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
             if (Environment.UserName == "root") _immutable = Run("chattr", "+i", path);
             Assert.True(Environment.UserName != "root" || _immutable, "root needs chattr to make a file read-only");
         }
@@ -218,7 +198,8 @@ public sealed class SettingsStoreWriteTests : IDisposable
         public void Dispose()
         {
             if (_immutable) Run("chattr", "-i", _path);
-            File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            if (OperatingSystem.IsWindows()) File.SetAttributes(_path, FileAttributes.Normal);
+            else File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
     }
 

@@ -76,6 +76,7 @@ public sealed class LevelInputLimitsTests : GameStateReset
         Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("level 3") && w.Message.Contains("Rectangle Absent"));
         var button = field.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == BuildObjectType.rectangle);
         Assert.Equal(1, button.curCount);
+        AssertThePlayerIsTold();
     }
 
     [Fact]
@@ -87,7 +88,15 @@ public sealed class LevelInputLimitsTests : GameStateReset
         var field = OpenWithStored(huge.ToString());
 
         Assert.Empty(Beams(field));
-        Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("is refused") && w.Message.Contains("nothing is read"));
+        Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("is refused"));
+        AssertThePlayerIsTold();
+    }
+
+    private static void AssertThePlayerIsTold()
+    {
+        var strip = Zembrolix.Game.UI.ErrorMessage.instance!;
+        Assert.True(strip.isShow);
+        Assert.Equal(SolutionStorage.NotRestoredText, strip.messageUI!.Text);
     }
 
     [Fact]

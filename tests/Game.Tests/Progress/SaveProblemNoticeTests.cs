@@ -27,13 +27,7 @@ public sealed class SaveProblemNoticeTests : GameStateReset
         using (var earlier = SettingsStore.Open(_folder.Path)) earlier.SetInt("LevelAccess9", 1);
         // The log's path is taken, so the file can be read but not written.
         Directory.CreateDirectory(Path.Combine(_folder.Path, SettingsStore.FileName + "-wal"));
-        Settings.Store = SettingsStore.Open(_folder.Path);
-        PlayerData.ReadSettings();
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World.Scenes);
-
-        host.LoadScene(SceneNames.StartScene);
-        host.StepSeconds(1f);
+        var host = StartTheGame();
 
         var notice = StartScreenUI.instance!.saveProblem!.GetComponent<Dialog>()!;
         Assert.True(notice.IsShown);
@@ -50,14 +44,20 @@ public sealed class SaveProblemNoticeTests : GameStateReset
     [Fact]
     public void A_store_that_writes_shows_no_notice()
     {
+        StartTheGame();
+
+        Assert.False(StartScreenUI.instance!.saveProblem!.GetComponent<Dialog>()!.IsShown);
+    }
+
+    /// <summary>A run on the data folder, at its start screen.</summary>
+    private HeadlessHost StartTheGame()
+    {
         Settings.Store = SettingsStore.Open(_folder.Path);
         PlayerData.ReadSettings();
         var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World.Scenes);
-
         host.LoadScene(SceneNames.StartScene);
         host.StepSeconds(1f);
-
-        Assert.False(StartScreenUI.instance!.saveProblem!.GetComponent<Dialog>()!.IsShown);
+        return host;
     }
 }

@@ -8,6 +8,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Templates;
 using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
 namespace Zembrolix.Game.Tests.Support;
@@ -26,6 +27,7 @@ internal sealed class ConstructionScene
 
     public ConstructionScene()
     {
+        GameTemplates.Register();
         new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 10f;
         Level = new GameObject("level").AddComponent<GameController>();
         Builder = new GameObject("builder").AddComponent<ObjectBuilder>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
@@ -47,6 +48,13 @@ public abstract class TutorialStage : MenuScreens
     protected GameController Level => GameController.instance!;
 
     protected void ClickPlay() => Click(StartPlayButton.instance!);
+
+    protected void PressKey(Key key)
+    {
+        Host.Input.KeyPress(key);
+        Host.RunInput();
+        Host.Step();
+    }
 
     protected Vector2 Screen(Vector2 world) => Host.ToScreen(world);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zembrolix.Engine.Input;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Scenes;
@@ -25,6 +26,8 @@ public sealed class TutorialTests : TutorialStage
         Shows("Training1.1");
         DragBeamOut(Spot);
         Assert.Empty(Beams());
+        PressKey(Key.Space);
+        Assert.True(Level.buildMode);
 
         Read("Training1.1");
         Read("Training1.2");
@@ -34,9 +37,12 @@ public sealed class TutorialTests : TutorialStage
         DragBeamOut(Spot);
         Assert.Empty(Beams());
 
-        ClickPlay();
+        // Space works the button the hand points at, as a click does; then the keys are held again.
+        PressKey(Key.Space);
         Assert.False(Level.buildMode);
         Assert.Empty(VisibleHands());
+        PressKey(Key.Space);
+        Assert.False(Level.buildMode);
         Wait(Step1.WatchSeconds - 0.5f);
         Assert.False(MessageShown);
         Wait(0.6f);
