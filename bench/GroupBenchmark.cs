@@ -79,12 +79,12 @@ internal static class GroupBenchmark
         for (var i = 0; i < beams; i++)
         {
             var beam = TemplateRegistry.Instantiate(ObjectBuilder.instance!.rectangleObject!)!.GetComponent<RectController>()!;
-            var at = new Vector2(-250f + i * 2.5f, row);
+            var at = new Vector2(-199f + i * 2f, row);
             beam.RectDeserialize(new RectSerialization { positionX = at.X, positionY = at.Y, positionZ = -0.1f, scaleX = 3f, scaleY = 0.3f });
             bodies.Add(beam.rect);
             if (i == 0) continue;
             var bolt = TemplateRegistry.Instantiate(ObjectBuilder.instance!.boltObject!)!.GetComponent<BoltController>()!;
-            bolt.Transform.Position = new Vector3(at - new Vector2(1.25f, 0f), -0.5f);
+            bolt.Transform.Position = new Vector3(at - new Vector2(1f, 0f), -0.5f);
             bolt.AddHint(beam.rect, bodies[i - 1]);
             bolt.SetConnected();
         }
@@ -99,20 +99,8 @@ internal static class GroupBenchmark
 
     private static HeadlessHost Scene()
     {
-        var host = new HeadlessHost();
-        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 25f;
-        new GameObject("level").AddComponent<GameController>();
-        var builder = new GameObject("builder").AddComponent<ObjectBuilder>();
-        builder.GameObject.AddComponent<SolutionStorage>();
+        var host = UndoBenchmark.Scene(out _);
         new GameObject("depth").AddComponent<ZOrder>();
-        var background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
-        var area = background.AddComponent<BoxCollider>();
-        area.Size = new Vector2(1000f, 400f);
-        area.IsTrigger = true;
-        background.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
-        background.AddComponent<HingeManager>();
-        background.AddComponent<BackgroundPanel>();
-        host.Step();
         return host;
     }
 }
