@@ -7,6 +7,7 @@ using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 
 namespace Zembrolix.Bench;
@@ -73,7 +74,7 @@ internal static class SolutionBenchmark
         foreach (var go in world.Objects.Where(go => go.IsAlive && go.Transform.Parent is null).ToArray()) EngineObject.DestroyImmediate(go);
     }
 
-    /// <summary>A fresh play scene with the builder, the storage and the background the bolts may hold on to.</summary>
+    /// <summary>A fresh play scene with the builder, the storage, the input system and the background the bolts may hold on to.</summary>
     private static SolutionStorage Scene()
     {
         var host = new HeadlessHost();
@@ -87,6 +88,8 @@ internal static class SolutionBenchmark
         background.AddComponent<HingeManager>();
         background.AddComponent<BackgroundPanel>();
         var storage = builder.GameObject.AddComponent<SolutionStorage>();
+        // The play scene's input system: parts ask it where the pointer is as they settle.
+        new GameObject("input").AddComponent<InputSystem>();
         host.Step();
         return storage;
     }

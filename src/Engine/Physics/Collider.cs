@@ -32,6 +32,8 @@ public abstract class Collider : Component
     internal Matrix3x2 ShapeToBody;
     /// <summary>The body's world scale when the fixtures were built (it is part of <see cref="ShapeToBody"/>).</summary>
     internal Vector3 SyncedOwnerScale;
+    /// <summary>The transform's world version when its frame on the body was last looked at.</summary>
+    internal int SyncedWorldVersion = -1;
 
     /// <summary>A trigger reports what enters and leaves it and stops nothing.</summary>
     public bool IsTrigger

@@ -61,7 +61,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool MovedOnItsBody(Collider c)
     {
-        if (c.Owner is not { Body: not null } owner) return c.SyncedVersion != c.Transform.Version;
+        var version = c.Transform.Version;
+        if (c.Owner is not { Body: not null } owner) return c.SyncedVersion != version;
+        // Nothing above it changed at all: the common case while a construction is being built.
+        if (version == c.SyncedWorldVersion) return false;
+        c.SyncedWorldVersion = version;
         return c.SyncedVersion != VersionOnBody(c.Transform, owner.Transform) || c.SyncedOwnerScale != owner.Transform.LossyScale;
     }
 
@@ -99,6 +103,7 @@ public sealed partial class PhysicsWorld
         {
             c.SyncedVersion = VersionOnBody(t, owner.Transform);
             c.SyncedOwnerScale = owner.Transform.LossyScale;
+            c.SyncedWorldVersion = t.Version;
         }
     }
 

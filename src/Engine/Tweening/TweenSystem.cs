@@ -33,8 +33,12 @@ public sealed class TweenSystem : IEngineSystem
     public int Kill(object target, bool complete = false)
     {
         var killed = 0;
-        foreach (var t in _tweens.ToArray())
+        // By index over the tweens there are now: a completion run by the kill may add tweens,
+        // and copying the list for every kill made hiding hundreds of handles quadratic.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = _tweens[i];
             if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
             t.Kill(complete);
             killed++;

@@ -162,9 +162,8 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     protected (Vector3 Position, float Rotation, Vector2 Size) Pose() => (Transform.Position, RecordAngle.Of(Transform), Shape.GetSize(this));
 
     /// <summary>
-    /// Takes the pose and size of a record, fits handles, collider and mass to them (through the
-    /// Scale state of a figure that resizes, without touching the stored depth), and leaves the
-    /// figure Unselected.
+    /// Takes the pose and size of a record, fits handles, collider and mass to them (without
+    /// touching the stored depth), and leaves the figure Unselected.
     /// </summary>
     protected void ReadPose(Vector3 position, float? rotation, Vector2 size)
     {
@@ -172,8 +171,17 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
         if (rotation is { } angle) Transform.Rotation = angle;
         Shape.SetSize(this, size);
         updateZOrder = false;
-        if (Shape.Resizes) Enter(FigureStep.Scale);
+        // Straight to rest: the handles are laid out where they belong but stay hidden, as the
+        // template made them. Going through the Scale state showed and hid them again, and a
+        // snapshot of 500 parts spent most of its read doing that.
+        if (Shape.Resizes) Layout();
         else Shape.FitBody(this);
+        if (FigureBolts.Any(Body))
+        {
+            // A figure that already carries bolts (a level shape resized in place) has them join again where they stand.
+            DisableConnectionts();
+            EnableConnectionts();
+        }
         Enter(FigureStep.Unselected);
         updateZOrder = true;
     }

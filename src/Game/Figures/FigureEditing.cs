@@ -58,6 +58,9 @@ internal static class FigureEditing
     public static void ShowHandle(GameObject? icon, bool shown, bool lit)
     {
         if (icon is null) return;
+        // Hidden already, as every handle of a figure at rest is: nothing to fade. A snapshot of
+        // hundreds of figures read into their rest would otherwise start a fade for each handle.
+        if (!shown && !icon.ActiveSelf) return;
         icon.SetActive(shown);
         if (icon.GetComponent<SpriteRenderer>() is not { } sprite) return;
         Tweens.Kill(sprite);

@@ -2,6 +2,7 @@ using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Replays;
 using Zembrolix.Game.Tutorial;
 
 namespace Zembrolix.Game.Scenes;
@@ -34,6 +35,7 @@ public static class ButtonsHelpScene
         // The play screen keeps the way out in the pause window.
         step.aExit = Pointer(world.Find("Pause Button"), "Exit Pointer");
         step.aHelp = Pointer(world.Find("Hint Button"), "Help Pointer");
+        step.aVideo = Pointer(world.FindObjectOfType<RecordButton>()?.GameObject, "Video Pointer");
         var undo = world.FindObjectOfType<UndoneManager>();
         step.aUndo = Pointer(undo?.undoneButton?.GameObject, "Undo Pointer");
         step.aRedo = Pointer(undo?.redoneButton?.GameObject, "Redo Pointer");

@@ -102,18 +102,19 @@ public sealed class Step2 : Component
         return Math.Max(0, slot);
     }
 
-    /// <summary>A step with pointers runs when at least one of its buttons is on this screen.</summary>
+    /// <summary>A step with pointers runs when at least one of its buttons is on this screen and shown.</summary>
     private bool Shows(int slot)
     {
         var pointers = _table[slot].pointers();
-        return pointers.Length == 0 || pointers.Any(p => p is not null);
+        return pointers.Length == 0 || pointers.Any(p => p?.target is { ActiveInHierarchy: true });
     }
 
     private IEnumerator Step(int slot)
     {
         var (pointers, key, video) = _table[slot];
         HideAll();
-        foreach (var pointer in pointers()) pointer?.GameObject.SetActive(true);
+        foreach (var pointer in pointers())
+            if (pointer?.target is { ActiveInHierarchy: true }) pointer.GameObject.SetActive(true);
         yield return coShowMessage(key, video());
         foreach (var pointer in pointers()) pointer?.GameObject.SetActive(false);
     }

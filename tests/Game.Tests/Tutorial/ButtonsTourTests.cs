@@ -15,6 +15,7 @@ public sealed class ButtonsTourTests : TutorialStage
         ("Training2.8", ["Trash Button"]),
         ("Training2.7", ["Pause Button"]),
         ("Training2.9", ["Hint Button"]),
+        ("Training2.11", ["Record Button"]),
         ("Training2.12", ["Undo Button"]),
         ("Training2.13", ["Redo Button"]),
         ("Training2.15", ["Group Button"]),
