@@ -72,6 +72,7 @@ public static partial class PlayScene
         ScreenButtons(screen, controller);
 
         LevelUiFactory.CreateGameMessage(screen);
+        if (!tutorialMode) LevelTitle.Create(screen);
         // Tall enough for the heading and the reason under it.
         MessageFactory.CreateErrorStrip(notices, new Vector2(1200f, 170f));
         MessageFactory.CreateBalloon(notices, BalloonTip);
