@@ -92,6 +92,8 @@ public static class BuildPanelFactory
         number.RectTransform.Stretch();
         (number.Color, number.Wrap, number.BestFit, number.MinFontSize, number.RaycastTarget) = (Color.White, false, true, 14f, false);
 
+        greyed.GameObject.AddComponent<NoneLeftNotice>().counterView = badge.GameObject;
+
         var counter = slot.GameObject.AddComponent<BuildCounter>();
         counter.type = type;
         counter.counterView = badge.GameObject;

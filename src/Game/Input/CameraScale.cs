@@ -4,9 +4,11 @@ using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
+using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Progress;
 
 namespace Zembrolix.Game.Input;
 
@@ -17,7 +19,7 @@ namespace Zembrolix.Game.Input;
 /// game moves the camera through timed moves: the opening move, fitting a box, returning to
 /// the building view.
 /// </summary>
-public sealed class CameraScale : Singleton<CameraScale>
+public sealed partial class CameraScale : Singleton<CameraScale>
 {
     /// <summary>Width and height of the last box given to <see cref="FreezeOnSize"/>.</summary>
     public Vector2 solutionSize;
@@ -72,6 +74,12 @@ public sealed class CameraScale : Singleton<CameraScale>
     public float wheelStep = 1f;
     /// <summary>The opening view and the fits show the level inside the part of the window no control covers.</summary>
     public bool keepClearOfControls;
+    /// <summary>
+    /// The wheel as desktop players know it: it zooms about the point under the pointer, and up
+    /// zooms in unless the player's "wheelUpZoomsIn" setting is off. Without it the wheel steps
+    /// the size about the view's centre, up zooming out.
+    /// </summary>
+    public bool desktopWheel;
     /// <summary>Takes the level picture of the given height for the publishing dialog; installed by that dialog.</summary>
     public Action<int>? pfnTakeLevelPicture;
 
@@ -134,22 +142,6 @@ public sealed class CameraScale : Singleton<CameraScale>
         else CameraState(startSize, 1f, startPosition, OnOpeningEnd);
     }
 
-    /// <summary>A frame later every control has started and the toolbar is on its way in: then the level is framed between them.</summary>
-    private IEnumerator FramedOpening()
-    {
-        yield return null;
-        if (FrameLevel(startSize) is { } view) (startSize, startPosition) = view;
-        yield return Move(startSize, 1f, startPosition, noClamp: false, OnOpeningEnd);
-    }
-
-    /// <summary>The view that shows the whole level clear of the controls, or null with nothing to show.</summary>
-    public (float Size, Vector2 Position)? FrameLevel(float smallestSize)
-    {
-        if (LevelBounds.Of(World) is not { } box) return null;
-        var (size, position) = ClearView.Fit(World, box.Min, box.Max, smallestSize);
-        return (MathF.Min(size, minScale), position);
-    }
-
     private void OnOpeningEnd()
     {
         if (imageCustomLevel)
@@ -201,7 +193,9 @@ public sealed class CameraScale : Singleton<CameraScale>
     {
         if (GameManager.lockInput || freezeScreen) return;
         var input = World.Input;
-        Wheel(input.ScrollDelta);
+        if (desktopWheel) DesktopWheel(input.ScrollDelta, input.MousePosition);
+        else Wheel(input.ScrollDelta);
+        if (desktopWheel && input.GetKeyDown(Key.Home) && UiSystem.Of(World).FocusedInput is null) FitLevelAgain();
         if (input.TouchCount == 2)
         {
             if (moveEnable) Pinch(input.GetTouch(0).Position, input.GetTouch(1).Position);

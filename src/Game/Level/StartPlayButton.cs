@@ -83,8 +83,7 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
         foreach (var highlight in World.FindObjectsOfType<Highlight>())
         {
             if (!highlight.errorState) continue;
-            CameraScale.instance?.CameraState(ErrorViewSize, ErrorViewTime, highlight.Transform.Position2D, null);
-            ErrorMessage.instance?.ShowMessage(highlight.errorMessage);
+            ShowTheFault(highlight);
             return true;
         }
         if (GameManager.curLevelsPack?.packsName == OneChainPackName && !isChainSolution())
@@ -94,6 +93,26 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
         }
         return false;
     }
+
+    /// <summary>
+    /// The camera goes to the body in error and the strip says what is wrong under its heading;
+    /// once the player closes the strip the camera goes back to where it was.
+    /// </summary>
+    private void ShowTheFault(Highlight highlight)
+    {
+        var strip = ErrorMessage.instance;
+        if (CameraScale.instance is { } camera)
+        {
+            var (size, at) = (camera.cam.OrthographicSize, camera.Transform.Position2D);
+            camera.CameraState(ErrorViewSize, ErrorViewTime, highlight.Transform.Position2D, null);
+            if (strip is not null) strip.pfnOnHide = () => { if (camera.IsAlive) camera.CameraState(size, ErrorViewTime, at, null); };
+        }
+        if (strip is null) return;
+        var heading = Localized(highlight.errorMessage);
+        strip.ShowText(heading + "\n" + Localized(PlayRefusal.Reason(highlight)));
+    }
+
+    private static string Localized(string key) => LocalizationText.GetText(key) is { Length: > 0 } text ? text : key;
 
     /// <summary>Whether every build object is joined, through bolts, to the first one (an empty construction is).</summary>
     public bool isChainSolution()

@@ -42,6 +42,8 @@ public static class PlayerData
     /// <summary>Sandbox parts collide with each other.</summary>
     public static BoolPrefs collision = null!;
     public static BoolPrefs leftSideBar = null!;
+    /// <summary>The mouse wheel turned up zooms in (the desktop habit); off, it zooms out.</summary>
+    public static BoolPrefs wheelUpZoomsIn = null!;
     /// <summary>Set at game-services sign-out, cleared at a successful sign-in.</summary>
     public static BoolPrefs disableGPS = null!;
     /// <summary>Community levels are synchronised automatically.</summary>
@@ -89,6 +91,7 @@ public static class PlayerData
         isNotRated = new BoolPrefs("isRated");
         collision = new BoolPrefs("collision");
         leftSideBar = new BoolPrefs("leftSideBar");
+        wheelUpZoomsIn = new BoolPrefs("wheelUpZoomsIn");
         disableGPS = new BoolPrefs("disableGPS");
         autoupdate = new BoolPrefs("autoupdate");
         communitySort = new IntPrefs("communitySort", 0);

@@ -73,7 +73,9 @@ public static partial class PlayScene
         ScreenButtons(screen, controller);
 
         LevelUiFactory.CreateGameMessage(screen);
-        MessageFactory.CreateErrorStrip(notices);
+        if (!tutorialMode) LevelTitle.Create(screen);
+        // Tall enough for the heading and the reason under it.
+        MessageFactory.CreateErrorStrip(notices, new Vector2(1200f, 170f));
         MessageFactory.CreateBalloon(notices, BalloonTip);
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
@@ -150,6 +152,7 @@ public static partial class PlayScene
         scale.backCollider = background.GetComponent<BoxCollider>();
         scale.startPosition = Vector2.Zero;
         scale.keepClearOfControls = true;
+        scale.desktopWheel = true;
         go.AddComponent<EdgeFollow>();
         scale.midleScale = 20f;
         scale.minScale = 40f;

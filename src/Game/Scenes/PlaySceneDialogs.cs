@@ -11,7 +11,7 @@ namespace Zembrolix.Game.Scenes;
 /// <summary>The play scene's windows: pause with the sound and music switches and the rating request.</summary>
 public static partial class PlayScene
 {
-    private static readonly Vector2 PauseSize = new(1000f, 600f);
+    private static readonly Vector2 PauseSize = new(1000f, 700f);
     private static readonly Vector2 RatingSize = new(960f, 520f);
     private static readonly Vector2 BalloonTip = new(0f, -300f);
     private const float ButtonWidth = 300f;
@@ -20,8 +20,9 @@ public static partial class PlayScene
     private static Dialog PauseDialog(Canvas dialogs, GameController controller)
     {
         var dialog = Window(dialogs, "Pause Dialog", "Pause", PauseSize);
-        Switch(dialog, "Sound", new Vector2(0f, 80f), PlayerData.isSound);
-        Switch(dialog, "Music", new Vector2(0f, -40f), PlayerData.isMusik);
+        Switch(dialog, "Sound", new Vector2(0f, 180f), PlayerData.isSound);
+        Switch(dialog, "Music", new Vector2(0f, 60f), PlayerData.isMusik);
+        Switch(dialog, "Wheel up zooms in", new Vector2(0f, -60f), PlayerData.wheelUpZoomsIn, width: 560f);
         Button(dialog, "Resume", controller.OnPauseClose, -ButtonGap);
         Button(dialog, "Restart", controller.OnRestartButton, 0f);
         Button(dialog, "Exit", controller.OnExitButton, ButtonGap);
@@ -29,9 +30,9 @@ public static partial class PlayScene
     }
 
     /// <summary>A switch that shows a setting and stores every change at once; the sound manager follows the settings by itself.</summary>
-    private static void Switch(Dialog dialog, string key, Vector2 at, BoolPrefs setting)
+    private static void Switch(Dialog dialog, string key, Vector2 at, BoolPrefs setting, float width = 360f)
     {
-        var toggle = UiFactory.CreateToggle(dialog, key, new Vector2(360f, 96f), name: key + " Toggle");
+        var toggle = UiFactory.CreateToggle(dialog, key, new Vector2(width, 96f), name: key + " Toggle");
         toggle.GetComponent<RectTransform>()!.AnchoredPosition = at;
         Localize.Attach(toggle.GetComponentInChildren<Label>()!, key);
         toggle.SetIsOnWithoutNotify(setting.val);

@@ -21,6 +21,8 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
     public float hidePosition;
     public Ease ease = Ease.InOutBack;
     public bool isShow;
+    /// <summary>Called once when the strip next goes up; who showed it puts things back there.</summary>
+    public Action? pfnOnHide;
 
     private readonly EventManager.dfnObj _onInput;
 
@@ -30,7 +32,13 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
     public void ShowMessage(string message)
     {
         var text = LocalizationText.GetText(message);
-        if (messageUI is not null) messageUI.Text = string.IsNullOrEmpty(text) ? message : text;
+        ShowText(string.IsNullOrEmpty(text) ? message : text);
+    }
+
+    /// <summary>Shows the text as it stands, already in the player's language.</summary>
+    public void ShowText(string text)
+    {
+        if (messageUI is not null) messageUI.Text = text;
         Show();
     }
 
@@ -44,7 +52,11 @@ public sealed class ErrorMessage : Singleton<ErrorMessage>
     public void Hide()
     {
         Slide(hidePosition);
+        var wasShown = isShow;
         isShow = false;
+        var onHide = pfnOnHide;
+        pfnOnHide = null;
+        if (wasShown) onHide?.Invoke();
     }
 
     public void OnTouchClose() => Hide();

@@ -29,7 +29,7 @@ public sealed class PlayStopTests : GameStateReset
         Assert.True(stage.Play.isPlay);
         Assert.DoesNotContain(StartPlayButton.eOnPlayButton, stage.Events);
         Assert.True(stage.Error.isShow);
-        Assert.Equal("Error!", stage.Error.messageUI!.Text);
+        Assert.Equal("Error!\nParts overlap", stage.Error.messageUI!.Text);
         // The first body in error in scene order is the one shown.
         Assert.Equal(new Vector2(6f, 3f), Camera.Main!.Transform.Position2D);
         Assert.Equal(StartPlayButton.ErrorViewSize, Camera.Main.OrthographicSize, 3);

@@ -99,7 +99,7 @@ public sealed class PlayerWinsLevelTests : GameStateReset
         Assert.True(overlapping.rect.GetComponent<Collider>()!.IsTrigger, "the beams stay in their build form");
         var strip = ErrorMessage.instance!;
         Assert.True(strip.isShow);
-        Assert.Equal(overlapping.highlight.errorMessage, strip.messageUI!.Text);
+        Assert.Equal(overlapping.highlight.errorMessage + "\nParts overlap", strip.messageUI!.Text);
         Assert.NotEqual(cameraBefore, camera.cam.Transform.Position2D);
         Assert.True(Vector2.Distance(camera.cam.Transform.Position2D, Workbench) < 1f, $"camera at {camera.cam.Transform.Position2D}");
     }
