@@ -143,23 +143,14 @@ internal static class MachineBenchmark
     /// <summary>The play scene with the machine built from its text, play pressed through the button, a few frames run.</summary>
     private static HeadlessHost Played(int parts)
     {
-        EventManager.subscribers = null;
-        GameManager.RestoreStartValues();
-        GameManager.curLevel = Level;
-        GameManager.curPack = 1;
-        var host = new HeadlessHost(1280, 720);
-        GameScenes.RegisterAll(host.World.Scenes);
-        host.LoadScene(PlayScene.Name);
-        host.StepSeconds(1.2f);
+        GameSession.Reset(Settings.Store);
+        var scene = SceneDriver.OpenLevel(Level).AfterOpening();
+        var host = scene.Host;
 
         var machine = MachineLevel.Machine(parts, GameLevel.Load(Level)!.levelShapes.Length);
         if (SolutionStorage.instance!.String2Solution(machine, true, 0) is { Length: > 0 } refusal) throw new InvalidOperationException(refusal);
         host.Step();
-        var button = StartPlayButton.instance!;
-        host.Input.Click(RectTransform.Of(button.GameObject).ScreenRect.Center);
-        host.RunInput();
-        host.Step();
-        if (button.isPlay) throw new InvalidOperationException("the play button refused the machine: " + string.Join("; ",
+        if (!scene.PressPlay()) throw new InvalidOperationException("the play button refused the machine: " + string.Join("; ",
             host.World.FindObjectsOfType<Highlight>().Where(h => h.errorState).Take(5).Select(h => $"{h.GameObject.Name} at {h.Transform.Position2D} ({h.errorMessage})")));
         host.Step(SettlingFrames);
         return host;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
@@ -93,6 +94,22 @@ public sealed partial class SceneDriver
     {
         Host.Input.KeyPress(key);
         Host.RunInput();
+    }
+
+    /// <summary>
+    /// Drags a part out of the toolbar button <paramref name="button"/> ("Beam Button", "Wheel
+    /// Button", ...) and lets it go over <paramref name="world"/>, as a player pulls a part onto
+    /// the field; the part made, or a failure naming the button when none was.
+    /// </summary>
+    public GameObject DragPart(string button, Vector2 world, int steps = 40)
+    {
+        var before = Host.World.FindObjectsOfType<SerializableObject>().ToHashSet();
+        var face = Object(button).Transform.Find("Build")?.GameObject ?? Object(button);
+        Host.Input.Drag(RectTransform.Of(face).ScreenRect.Center, Host.ToScreen(world), steps);
+        Host.RunInput();
+        Host.Step();
+        return Host.World.FindObjectsOfType<SerializableObject>().FirstOrDefault(p => !before.Contains(p))?.GameObject
+            ?? throw new InvalidOperationException($"Dragging from '{button}' made no part");
     }
 
     /// <summary>A click on the play button; false when the button refused to start (a body in error).</summary>

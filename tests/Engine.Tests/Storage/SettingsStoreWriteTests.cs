@@ -69,7 +69,7 @@ public sealed class SettingsStoreWriteTests : IDisposable
         Assert.True(wal <= 512 * 1024, $"the log holds {wal} bytes");
     }
 
-    [LinuxFact]
+    [ReadOnlyFileFact]
     public void A_read_only_file_is_read_left_untouched_and_the_store_runs_in_memory_telling_why()
     {
         using (var store = SettingsStore.Open(_folder.Path))
@@ -241,11 +241,53 @@ public sealed class SettingsStoreWriteTests : IDisposable
     }
 }
 
-/// <summary>A test that needs a small file system of its own: it runs where tmpfs can be mounted (root on Linux).</summary>
+/// <summary>A test that needs a small file system of its own: it runs where tmpfs can be mounted (root on Linux, with the right to mount).</summary>
 public sealed class TmpfsFactAttribute : FactAttribute
 {
     public TmpfsFactAttribute()
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") Skip = "mounting a small tmpfs needs root on Linux";
+        else if (!CanMount()) Skip = "this machine does not let the tests mount a tmpfs";
+    }
+
+    private static bool CanMount()
+    {
+        var probe = Directory.CreateTempSubdirectory("zembrolix-mount-probe-").FullName;
+        try
+        {
+            return SettingsStoreWriteTests.Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", probe) && SettingsStoreWriteTests.Run("umount", probe);
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
+    }
+}
+
+/// <summary>
+/// A test that needs a file this process cannot write. Its mode does that for a normal user; root
+/// needs an immutable file, which a file system such as tmpfs (a /tmp of some systems) cannot
+/// hold, and then the test is skipped.
+/// </summary>
+public sealed class ReadOnlyFileFactAttribute : FactAttribute
+{
+    public ReadOnlyFileFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "needs Linux";
+        else if (Environment.UserName == "root" && !CanMakeImmutable()) Skip = "root cannot make an immutable file in the temp folder (no chattr, or a file system without it)";
+    }
+
+    private static bool CanMakeImmutable()
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "zembrolix-immutable-probe-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(probe, "probe");
+        try
+        {
+            return SettingsStoreWriteTests.Run("chattr", "+i", probe) && SettingsStoreWriteTests.Run("chattr", "-i", probe);
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
     }
 }

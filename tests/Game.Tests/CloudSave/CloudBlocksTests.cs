@@ -32,22 +32,10 @@ public sealed class CloudBlocksTests : GameStateReset
     [Fact]
     public void Progress_saved_into_the_blocks_comes_back_the_same_into_a_wiped_store()
     {
-        var levels = PlayerData.LoadDataIfNeeded();
-        foreach (var (level, solution) in new[] { (1, ":Rect,1,AAAA"), (2, ":Circle,2,BBBB"), (60, ":Rect,3,CCCC") })
-        {
-            levels[level].access = LevelAccessType.done;
-            PlayerData.SetLevelSolution(level, solution);
-        }
-        levels[61].access = LevelAccessType.open;
-        PlayerData.SetLevelSolution(1003, ":Rect,4,DDDD");
-        _store.SetString("Slot1003", "iVBORw0KGgo=");
-        PlayerData.SetLevelSolution(1012, ":Circle,5,EEEE");
-        _store.SetString("Slot1012", "/9j/4AAQ");
-        PlayerData.OneChainPack.LevelDone();
-        PlayerData.SetLevelSolution(5001, ":Rect,6,FFFF");
+        SampleProgress.Write(_store);
 
         var texts = CloudGameBlocks.Create().Select(b => b.Load()).ToArray();
-        var before = Snapshot(_store);
+        var before = StoreSnapshot.Of(_store);
 
         _store.DeleteAll();
         _store.Flush();
@@ -64,10 +52,7 @@ public sealed class CloudBlocksTests : GameStateReset
         _store.Dispose();
         _store = SettingsStore.Open(_folder.Path);
         Settings.Store = _store;
-        // Written as the settings that differ, so a failure names them.
-        var after = Snapshot(_store);
-        Assert.Equal(Differing(before, after), Differing(after, before));
-        Assert.NotEmpty(before);
+        StoreSnapshot.AssertSame(before, StoreSnapshot.Of(_store));
     }
 
     [Fact]
@@ -134,10 +119,4 @@ public sealed class CloudBlocksTests : GameStateReset
         Assert.Equal(LevelAccessType.done, PlayerData.OneChainPack.levels[0].access);
         Assert.Equal(LevelAccessType.done, PlayerData.OneChainPack.levels[1].access);
     }
-
-    private static string Differing(Dictionary<string, string> these, Dictionary<string, string> those) =>
-        string.Join('\n', these.Where(kv => !those.TryGetValue(kv.Key, out var v) || v != kv.Value));
-
-    private static Dictionary<string, string> Snapshot(SettingsStore store) =>
-        store.Keys.ToDictionary(k => k, k => store.HasKey(k) ? store.GetString(k, "") + "|" + store.GetInt(k, int.MinValue) : "");
 }

@@ -203,10 +203,9 @@ public sealed class PlaySceneTests : GameStateReset
         Assert.NotEmpty(saved);
         Assert.Contains(LevelText.Parse(saved).Records, r => r.Type == SerializebleType.rectangle);
 
+        field.Driver.PressStop();
         PlayerData.SetLevelSolution(2, "");
         field.Controller.tutorialMode = true;
-        GameManager.isBuildMode = true;
-        EventManager.SetEvent(StartPlayButton.eOnStopButton, null);
         field.PressPlay();
         Assert.Empty(PlayerData.GetLevelSolution(2));
         Assert.False(field.Controller.buildMode);

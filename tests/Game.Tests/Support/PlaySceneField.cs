@@ -15,48 +15,37 @@ using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 namespace Zembrolix.Game.Tests.Support;
 
 /// <summary>
-/// The real play scene with a built-in level placed, and what a player does in it: lay beams,
-/// wheels and bolts where a finished gesture would leave them, press play, watch the goal.
+/// The real play scene with a built-in level placed, driven by the scene driver, and what a
+/// player does in it: lay beams, wheels and bolts where a finished gesture would leave them,
+/// press play, watch the goal.
 /// </summary>
 internal sealed class PlaySceneField
 {
+    public readonly SceneDriver Driver;
     public readonly HeadlessHost Host;
 
     public PlaySceneField(int level, int pack = 1, int width = 1280, int height = 720, Action<SceneManager>? moreScenes = null)
     {
-        GameManager.curLevel = level;
-        GameManager.curPack = pack;
-        Host = new HeadlessHost(width, height);
-        GameScenes.RegisterAll(Host.World.Scenes);
-        moreScenes?.Invoke(Host.World.Scenes);
-        Host.LoadScene(PlayScene.Name);
+        Driver = SceneDriver.OpenLevel(level, pack, width, height, moreScenes);
+        Host = Driver.Host;
     }
 
     public GameController Controller => GameController.instance!;
 
     /// <summary>The live object of the scene with the name, for finding buttons and windows.</summary>
-    public GameObject Object(string name) => Host.World.Find(name) ?? throw new InvalidOperationException($"The scene has no '{name}'");
+    public GameObject Object(string name) => Driver.Object(name);
 
     /// <summary>A click in the middle of a control, then one frame for its handler.</summary>
-    public void Click(GameObject control)
-    {
-        Host.Input.Click(RectTransform.Of(control).ScreenRect.Center);
-        Host.RunInput();
-        Host.Step();
-    }
+    public void Click(GameObject control) => Driver.Click(control);
 
-    public void Click(string name) => Click(Object(name));
+    public void Click(string name) => Driver.Click(name);
 
-    public void PressKey(Key key)
-    {
-        Host.Input.KeyPress(key);
-        Host.RunInput();
-    }
+    public void PressKey(Key key) => Driver.PressKey(key);
 
     public List<GameObject> Shapes() => Host.World.Objects.Where(go => go.IsAlive && go.Tag == GameObjectTags.LevelShape).ToList();
 
     /// <summary>The goal figure's body, which the end zone watches.</summary>
-    public GameObject Goal() => Host.World.FindObjectOfType<GreenFigure>()!.GameObject;
+    public GameObject Goal() => Driver.Goal();
 
     public RectController Beam(Vector2 at, Vector2 size, float angle = 0f)
     {
@@ -89,16 +78,9 @@ internal sealed class PlaySceneField
         return bolt;
     }
 
-    /// <summary>
-    /// Starts the simulation as the play button does, with the build-mode flag switched first
-    /// as the play panel's handler does before the level objects hear of it.
-    /// </summary>
-    public void PressPlay()
-    {
-        GameManager.isBuildMode = false;
-        StartPlayButton.instance!.OnClickPlay();
-    }
+    /// <summary>Starts the simulation with a click on the play button, as the player does.</summary>
+    public void PressPlay() => Assert.True(Driver.PressPlay(), "the play button refused to start");
 
     /// <summary>Steps the simulation until the end zone has seen the goal and the level is won; false if not within the time.</summary>
-    public bool PlayUntilWon(float seconds = 12f) => Host.StepUntil(() => Controller.isWin, (int)(seconds * 60f));
+    public bool PlayUntilWon(float seconds = 12f) => Driver.TryWaitUntil(() => Controller.isWin, seconds) is not null;
 }
