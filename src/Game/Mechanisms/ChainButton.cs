@@ -26,7 +26,7 @@ public sealed class ChainButton : ModeButton<ChainButton>
     protected override string NothingSelectedText => ChainNothingSelected;
     protected override bool Flag { get => GameController.chainMode; set => GameController.chainMode = value; }
 
-    /// <summary>The button at <paramref name="at"/> (canvas units from the upper left corner), with the chain controller beside it.</summary>
+    /// <summary>The button at <paramref name="at"/> (canvas units from the upper right corner), with the chain controller beside it.</summary>
     public static ChainButton Create(RectTransform parent, Vector2 at, UiTheme? theme = null) =>
         ModeButtons.Create<ChainButton>(parent, "Chain Button", Links, at, theme, go => go.AddComponent<ChainController>());
 }

@@ -30,7 +30,7 @@ public sealed class GearMode : ModeButton<GearMode>
 
     public bool CanSetGearMode() => SelectedBeam() is not null;
 
-    /// <summary>The button at <paramref name="at"/> (canvas units from the upper left corner), with the gear controller beside it.</summary>
+    /// <summary>The button at <paramref name="at"/> (canvas units from the upper right corner), with the gear controller beside it.</summary>
     public static GearMode Create(RectTransform parent, Vector2 at, UiTheme? theme = null) =>
         ModeButtons.Create<GearMode>(parent, "Gear Button", Teeth, at, theme, go => go.AddComponent<GearController>());
 }

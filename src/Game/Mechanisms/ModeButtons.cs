@@ -14,18 +14,20 @@ namespace Zembrolix.Game.Mechanisms;
 public static class ModeButtons
 {
     public const float Side = 108f;
-    private const float Margin = 24f;
     private const float Gap = 16f;
 
-    /// <summary>The place of the <paramref name="index"/>th button in the row along the top left corner, over the toolbar.</summary>
-    public static Vector2 TopLeft(int index) => new(Margin + index * (Side + Gap), -Margin);
+    /// <summary>Below the row of the pause and hint buttons, clear of the level's title and of a toolbar on the right.</summary>
+    private static readonly Vector2 FirstPlace = new(-200f, -150f);
+
+    /// <summary>The place of the <paramref name="index"/>th button in the row under the top right corner's buttons.</summary>
+    public static Vector2 TopRight(int index) => FirstPlace - new Vector2(index * (Side + Gap), 0f);
 
     public static T Create<T>(RectTransform parent, string name, EditIcons.Piece[] icon, Vector2 at, UiTheme? theme,
         Action<GameObject> controller) where T : ModeButton<T>, new()
     {
         theme ??= UiTheme.Default;
         var button = EditIcons.IconButton(parent, name, icon, theme);
-        button.RectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), at, new Vector2(Side));
+        button.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, at, new Vector2(Side));
         var on = UiFactory.CreateImage(button, "On", Vector2.Zero, theme.ButtonText.WithAlpha(0.25f), theme.RoundedSprite);
         on.RectTransform.Stretch();
         on.RaycastTarget = false;

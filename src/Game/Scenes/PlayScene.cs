@@ -111,7 +111,7 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
-        ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopLeft(0));
+        ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0));
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode && !sandbox) LevelHelps.Create(parts.Controller.World);
