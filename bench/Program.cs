@@ -49,12 +49,15 @@ switch (args.FirstOrDefault())
         return MachineBenchmark.Run(args);
     case "scaling":
         return MachineBenchmark.Scaling();
+    case "group":
+        GroupBenchmark.Run();
+        return 0;
     case "undo":
         UndoBenchmark.Run();
         return 0;
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, undo, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, server");
         return 1;
 }

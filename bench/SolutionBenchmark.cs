@@ -9,6 +9,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Bench;
 
@@ -31,6 +32,8 @@ internal static class SolutionBenchmark
 
     public static void Run()
     {
+        // What the game does at start, on a worker thread while the menus show.
+        StartupWarmUp.Begin().Wait();
         _text = Construction();
         _storage = Scene();
         _storage.String2Level(_text, 0, false);

@@ -84,7 +84,8 @@ internal static class UndoBenchmark
         });
     }
 
-    private static HeadlessHost Scene(out UndoneManager undo)
+    /// <summary>A construction scene: camera, level controller, builder with its storage, the world's background, the undo buttons.</summary>
+    internal static HeadlessHost Scene(out UndoneManager undo)
     {
         var host = new HeadlessHost();
         new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 25f;

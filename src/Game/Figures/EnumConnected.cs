@@ -10,19 +10,17 @@ public static class EnumConnected
 {
     public static bool IsBackground(GameObject? go) => go is not null && go.CompareTag(GameObjectTags.BackgroundObject);
 
-    /// <summary>The connected set of <paramref name="from"/>: <paramref name="from"/> first, then the bodies in the order they were found.</summary>
+    /// <summary>
+    /// The connected set of <paramref name="from"/>: <paramref name="from"/> first, then each
+    /// body's neighbours in the order they are found, breadth first. Every body is visited once,
+    /// so a long chain costs no more than its length.
+    /// </summary>
     public static List<GameObject> Enum(GameObject from)
     {
-        var previous = new List<GameObject> { from };
-        while (true)
-        {
-            var next = new List<GameObject> { from };
-            var seen = new HashSet<GameObject> { from };
-            foreach (var body in previous) AddNeighbours(body, next, seen);
-            // Each round can only add members, so an unchanged count means nothing more is reachable.
-            if (next.Count == previous.Count) return next;
-            previous = next;
-        }
+        var set = new List<GameObject> { from };
+        var seen = new HashSet<GameObject> { from };
+        for (var i = 0; i < set.Count; i++) AddNeighbours(set[i], set, seen);
+        return set;
     }
 
     private static void AddNeighbours(GameObject body, List<GameObject> set, HashSet<GameObject> seen)

@@ -186,7 +186,7 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
         updateZOrder = true;
     }
 
-    /// <summary>Takes the pose and size of a copy, as a record's, and rests.</summary>
+    /// <summary>Takes the pose and size of a copy, as a record's, and rests there.</summary>
     public void ReadCopy(Vector3 position, float rotation, Vector2 size) => ReadPose(position, rotation, size);
 
     /// <summary>Takes the angle and size of another figure of this kind and goes on under the pointer, as a copy of it does.</summary>

@@ -61,7 +61,8 @@ public static class PartsGalleryScene
         builder.gRectangleByString(Next(SerializebleType.gRectangle, Static(-1.5f, -4.5f, 1.5f, 1.5f)), false);
         builder.gCircleByString(Next(SerializebleType.gCircle, Static(1f, -4.5f, 1.5f, 1.5f)), false);
         builder.yRectangleByString(Next(SerializebleType.yRectangle, Static(4.5f, -4.5f, 3f, 3f)), false);
-        builder.sTriangleByString(Next(SerializebleType.sTriangle, Polygon(8.5f, -4.5f, 0.6f)), false);
+        var triangle = builder.sTriangleByString(Next(SerializebleType.sTriangle, Polygon(8.5f, -4.5f, 0.6f)), false)!;
+        ShowHandles(triangle.GetComponent<PolygonController>()!);
         builder.dGlassByString(Next(SerializebleType.dGlass, Polygon(11.5f, -4.5f, 0.5f)), false);
         builder.dRingByString(Next(SerializebleType.dRing, Polygon(14.5f, -4.5f, 0.5f)), false);
     }
@@ -78,10 +79,10 @@ public static class PartsGalleryScene
         back.AddComponent<BackgroundPanel>();
     }
 
-    private static void ShowHandles(RectController beam)
+    /// <summary>A figure as it looks selected: every handle it has shown.</summary>
+    private static void ShowHandles(FigureController figure)
     {
-        foreach (var corner in beam.corners.TopThenBottom()) corner?.SetActive(true);
-        foreach (var line in new[] { beam.lines.up, beam.lines.down, beam.lines.left, beam.lines.right, beam.rotate.ico, beam.rotate.line })
-            line?.SetActive(true);
+        foreach (var handle in figure.Corners.TopThenBottom().Concat(figure.Lines.All()).Append(figure.Rotation?.ico).Append(figure.Rotation?.line))
+            handle?.SetActive(true);
     }
 }
