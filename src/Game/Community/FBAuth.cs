@@ -66,7 +66,7 @@ public sealed class FBAuth : Singleton<FBAuth>
         SignOut();
     }
 
-    /// <summary>A kept token, while it has not expired, signs the player in without asking again.</summary>
+    /// <summary>A kept token, while it has not expired, signs the player in without asking again (expiry is wall-clock time, as the server keeps it).</summary>
     public static void RestoreKeptSession()
     {
         if (session is not null) return;
@@ -74,7 +74,7 @@ public sealed class FBAuth : Singleton<FBAuth>
         var token = store.GetString(TokenKey, "");
         if (token.Length == 0) return;
         if (!long.TryParse(store.GetString(ExpiryKey, ""), NumberStyles.None, CultureInfo.InvariantCulture, out var expiry)
-            || DateTimeOffset.FromUnixTimeSeconds(Math.Min(expiry, 253402300799L)) <= DateTimeOffset.UtcNow.AddMinutes(1))
+            || DateTimeOffset.FromUnixTimeSeconds(Math.Min(expiry, 253402300799L)) <= TimeProvider.System.GetUtcNow().AddMinutes(1))
         {
             SignOut();
             state = AuthState.unknown;
