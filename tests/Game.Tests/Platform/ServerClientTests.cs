@@ -174,7 +174,7 @@ public sealed class ServerClientTests : IDisposable
                     using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
                     var stream = client.GetStream();
                     var buffer = new byte[8192];
-                    await stream.ReadAsync(buffer, _stop.Token);
+                    await stream.ReadAtLeastAsync(buffer, 1, throwOnEndOfStream: false, _stop.Token);
                     await stream.WriteAsync(answer, _stop.Token);
                 }
             }
