@@ -1,6 +1,7 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Figures;
 
@@ -31,7 +32,12 @@ public abstract class FigureSelectedState : SingleFigureState
         controller.isSelected = false;
     }
 
-    public override void OnInputDown(GameObject? go) => RouteDown(go);
+    /// <summary>In clone mode a press on the body drags out a copy instead, when the level allows one more.</summary>
+    public override void OnInputDown(GameObject? go)
+    {
+        if (go is not null && go == controller.Body && GameManager.cloneMode && FigureEditing.CloneUnderPointer(controller)) return;
+        RouteDown(go);
+    }
 
     private void OnTrashClick(object? _)
     {
