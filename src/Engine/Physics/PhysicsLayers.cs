@@ -1,36 +1,26 @@
 namespace Zembrolix.Engine.Physics;
 
 /// <summary>
-/// The 32 physics layers and which of them collide: the one place where the collision matrix
-/// is decided. A collider's layer is its object's layer. The matrix is symmetric and fixed for
-/// the life of the process. Queries do not consult it; they take a layer mask instead.
+/// The 32 physics layers and which of them collide. A collider's layer is its object's layer.
+/// Every layer collides with every other until the game says otherwise, once, before it makes
+/// its first collider (a collider takes its layer's mask when it is made). The matrix is
+/// symmetric. Queries do not consult it; they take a layer mask instead.
 /// </summary>
 public static class PhysicsLayers
 {
     public const int Count = 32;
 
-    /// <summary>Where built parts and level objects live outside the sandbox.</summary>
     public const int Default = 0;
 
-    /// <summary>The red no-build zone of a community level.</summary>
-    public const int RedZone = 9;
-
-    /// <summary>Sandbox parts that must not collide with one another.</summary>
-    public const int SandboxParts = 10;
-
-    /// <summary>
-    /// The layer overlap tests skip: handles, bolt icons, pens and the end zone (whose colliders
-    /// are triggers, so they push nothing), and sandbox parts built with collisions on.
-    /// </summary>
+    /// <summary>The layer overlap tests skip unless told otherwise (handles and icons sit over every figure).</summary>
     public const int NonCollider = 11;
 
     public const int AllLayers = ~0;
 
-    /// <summary>What an overlap test looks at unless told otherwise: everything a body could
-    /// touch, so never the non-colliding layer (handles and icons sit over every figure).</summary>
+    /// <summary>What an overlap test looks at unless told otherwise: every layer but the non-colliding one.</summary>
     public const int DefaultOverlapMask = ~(1 << NonCollider);
 
-    private static readonly int[] Matrix = BuildMatrix();
+    private static readonly int[] Matrix = Enumerable.Repeat(AllLayers, Count).ToArray();
 
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public static int CollisionMask(int layer) => Matrix[layer & 31];
@@ -44,33 +34,23 @@ public static class PhysicsLayers
         return mask;
     }
 
-    private static int[] BuildMatrix()
+    /// <summary>Whether bodies on layers <paramref name="a"/> and <paramref name="b"/> push each other, both ways.</summary>
+    public static void SetCollision(int a, int b, bool collide)
     {
-        var m = new int[Count];
-        for (var i = 0; i < Count; i++) m[i] = AllLayers;
-
-        // Layer 11 collides like the default layer. Sandbox parts built with collisions on live
-        // there and must hit one another and the level objects of layer 0; the handles, icons
-        // and zones that share it are triggers, which push nothing whatever the matrix says.
-        // What makes layer 11 "non-colliding" is that the build-mode overlap test skips it.
-
-        // The red zone only marks where the player may not build: parts placed over it are
-        // caught by the overlap test, while level objects and parts in play pass through it.
-        Separate(m, RedZone, Enumerable.Range(0, Count));
-
-        // Sandbox parts built with collisions switched off pass through one another but still
-        // rest on the ground and the level objects of the default layer.
-        Separate(m, SandboxParts, [SandboxParts]);
-
-        return m;
-    }
-
-    private static void Separate(int[] m, int layer, IEnumerable<int> others)
-    {
-        foreach (var other in others)
+        a &= 31;
+        b &= 31;
+        if (collide)
         {
-            m[layer] &= ~(1 << other);
-            m[other] &= ~(1 << layer);
+            Matrix[a] |= 1 << b;
+            Matrix[b] |= 1 << a;
+        }
+        else
+        {
+            Matrix[a] &= ~(1 << b);
+            Matrix[b] &= ~(1 << a);
         }
     }
+
+    /// <summary>Every layer collides with every other again.</summary>
+    public static void CollideAll() => Array.Fill(Matrix, AllLayers);
 }

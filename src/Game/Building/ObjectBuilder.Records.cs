@@ -1,5 +1,6 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
@@ -49,8 +50,8 @@ public sealed partial class ObjectBuilder
         var go = LevelRect(redZone, record, asCustomLevel);
         if (go is not null && GameController.instance is { customLevel: true })
         {
-            go.Layer = PhysicsLayers.RedZone;
-            if (go.GetComponent<RectController>() is { } zone) zone.rect.Layer = PhysicsLayers.RedZone;
+            go.Layer = Layers.RedZoneLayer;
+            if (go.GetComponent<RectController>() is { } zone) zone.rect.Layer = Layers.RedZoneLayer;
         }
         return go;
     }

@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
@@ -79,6 +80,26 @@ public sealed class ScrollMenu : Singleton<ScrollMenu>, IBeginDragHandler, IEndD
         if (sheet < countMenu - 1) GotoFixPosition(sheet + 1, true);
     }
 
+    /// <summary>Turns to the sheet (a click on its page dot), with the click sound.</summary>
+    public void TurnTo(int sheet)
+    {
+        if (sheet < 0 || sheet >= countMenu || sheet == NearestSheet() && !_isMove) return;
+        SoundManager.Button();
+        GotoFixPosition(sheet, true);
+    }
+
+    /// <summary>The wheel and the arrow keys turn the sheets too, as desktop players expect, while no window is open over the list.</summary>
+    private void TurnByKeysAndWheel()
+    {
+        var input = World.Input;
+        var way = 0;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown) || input.ScrollDelta < 0f) way = 1;
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp) || input.ScrollDelta > 0f) way = -1;
+        if (way == 0 || Dialog.FindTopShown(World) is not null || UiSystem.Of(World).FocusedInput is not null) return;
+        if (way > 0) OnButtonRight();
+        else OnButtonLeft();
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         // The scroll view on this object has already decided whether this press drags it.
@@ -107,6 +128,7 @@ public sealed class ScrollMenu : Singleton<ScrollMenu>, IBeginDragHandler, IEndD
 
     protected override void Update()
     {
+        TurnByKeysAndWheel();
         if (!_isMove || scroll is null) return;
         _moveTime += Time.DeltaTime;
         if (_moveTime >= 1f)

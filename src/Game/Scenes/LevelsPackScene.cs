@@ -117,9 +117,11 @@ public static class LevelsPackScene
 
     private static PageIndicator Dots(Canvas screen, int sheets)
     {
-        var row = UiFactory.CreateRect(screen, "Page Dots", new Vector2(sheets * DotStep, DotSize * 2f));
+        // A clear strip around the dots takes the clicks that turn the sheets.
+        var row = UiFactory.CreateImage(screen, "Page Dots", new Vector2(sheets * DotStep, DotSize * 3f), Color.White.WithAlpha(0f)).RectTransform;
         row.AnchoredPosition = new Vector2(0f, BoardY - BoardSize.Y / 2f - 44f);
         var dots = row.GameObject.AddComponent<PageIndicator>();
+        row.GameObject.AddComponent<PageDots>().indicator = dots;
         dots.dots = new Image[sheets];
         for (var i = 0; i < sheets; i++)
         {

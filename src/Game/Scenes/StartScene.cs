@@ -100,6 +100,9 @@ public static class StartScene
         ui.rateButton.OnClick.AddListener(ui.OnRateButton);
     }
 
+    private static readonly Color QuitFill = Color.FromHex("#E5484D");
+    private static readonly Color QuitOutline = Color.FromHex("#A8262B");
+
     private static Dialog ExitDialog(Canvas dialogs, StartScreenUI ui)
     {
         var dialog = MenuLook.Window(dialogs, "Exit Dialog", DialogSize, out var title, out var text);
@@ -107,6 +110,8 @@ public static class StartScene
         Localize.Attach(text, "Do you really want to quit?");
         var ok = MenuLook.WindowButton(dialog, ui.OnExitOk, -190f);
         Localize.Attach(ok, "Exit");
+        // Leaving the game must not look like staying in it.
+        if (ok.GetComponentInParent<Button>()?.TargetGraphic is Image face) (face.Color, face.OutlineColor) = (QuitFill, QuitOutline);
         var cancel = MenuLook.WindowButton(dialog, ui.OnExitCancel, 190f);
         Localize.Attach(cancel, "Cancel");
         return dialog;

@@ -20,6 +20,8 @@ public static class GameTemplates
     {
         if (_registered) return;
         _registered = true;
+        // Every body of the game comes from a template, so the layers' rules are in place first.
+        Layers.ApplyCollisionMatrix();
         RectangleTemplates.Register();
         CircleTemplates.Register();
         PolygonTemplates.Register();

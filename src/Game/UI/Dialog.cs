@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
@@ -94,6 +95,15 @@ public sealed class Dialog : Component
     }
 
     private const float HiddenMargin = 40f;
+
+    /// <summary>Enter presses the only button of the window on top, as desktop players confirm a notice.</summary>
+    protected override void Update()
+    {
+        if (!IsShown || !World.Input.GetKeyDown(Key.Enter) || UiSystem.Of(World).FocusedInput is not null) return;
+        if (FindTopShown(World) != this) return;
+        var buttons = GetComponentsInChildren<Button>().Where(b => b.IsInteractable()).Take(2).ToList();
+        if (buttons.Count == 1) buttons[0].OnClick.Invoke();
+    }
 
     /// <summary>A window resized to a taller shape while hidden moves up out of sight again.</summary>
     protected override void LateUpdate()

@@ -3,8 +3,28 @@ using Zembrolix.Engine.Physics;
 
 namespace Zembrolix.Engine.Tests.Physics;
 
-public class LayerTests
+/// <summary>The collision matrix with two rules of the kind a game sets: one layer that touches nothing, one whose bodies pass through each other.</summary>
+public sealed class LayerTests : IDisposable
 {
+    private const int Ghost = 9;
+    private const int Crowd = 10;
+
+    public LayerTests()
+    {
+        for (var other = 0; other < PhysicsLayers.Count; other++) PhysicsLayers.SetCollision(Ghost, other, false);
+        PhysicsLayers.SetCollision(Crowd, Crowd, false);
+    }
+
+    public void Dispose() => PhysicsLayers.CollideAll();
+
+    [Fact]
+    public void Without_rules_every_layer_collides_with_every_other()
+    {
+        PhysicsLayers.CollideAll();
+
+        Assert.All(Enumerable.Range(0, PhysicsLayers.Count), a => Assert.Equal(PhysicsLayers.AllLayers, PhysicsLayers.CollisionMask(a)));
+    }
+
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(0, 5, true)]
@@ -25,10 +45,10 @@ public class LayerTests
     [Theory]
     [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.NonCollider, false)]
     [InlineData(PhysicsLayers.NonCollider, PhysicsLayers.Default, false)]
-    [InlineData(PhysicsLayers.RedZone, PhysicsLayers.Default, true)]
-    [InlineData(PhysicsLayers.Default, PhysicsLayers.RedZone, true)]
-    [InlineData(PhysicsLayers.SandboxParts, PhysicsLayers.SandboxParts, true)]
-    [InlineData(PhysicsLayers.SandboxParts, PhysicsLayers.Default, false)]
+    [InlineData(Ghost, PhysicsLayers.Default, true)]
+    [InlineData(PhysicsLayers.Default, Ghost, true)]
+    [InlineData(Crowd, Crowd, true)]
+    [InlineData(Crowd, PhysicsLayers.Default, false)]
     [InlineData(PhysicsLayers.Default, PhysicsLayers.Default, false)]
     public void A_falling_box_passes_through_the_floor_exactly_when_their_layers_do_not_collide(int boxLayer, int floorLayer, bool fallsThrough)
     {
@@ -43,9 +63,9 @@ public class LayerTests
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.SandboxParts, false)]
+    [InlineData(Crowd, false)]
     [InlineData(PhysicsLayers.NonCollider, true)]
-    public void Sandbox_parts_collide_with_each_other_only_on_the_collision_layer(int layer, bool collide)
+    public void Bodies_of_one_layer_push_each_other_apart_unless_the_layer_passes_through_itself(int layer, bool collide)
     {
         var scene = new PhysicsScene();
         var lower = PhysicsScene.Box("lower", new Vector2(0f, 0f), Vector2.One);
@@ -100,7 +120,7 @@ public class LayerTests
         scene.StepPhysics(30);
         Assert.InRange(box.Transform.Position2D.Y, 0.45f, 0.55f);
 
-        box.Layer = PhysicsLayers.RedZone;
+        box.Layer = Ghost;
         box.GetComponent<RigidBody>()!.WakeUp();
         scene.StepPhysics(30);
 

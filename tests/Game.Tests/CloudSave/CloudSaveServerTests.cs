@@ -9,6 +9,7 @@ using Zembrolix.Game.CloudSave;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Tests.Desktop;
+using Zembrolix.Game.Tests.Online;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
 using Zembrolix.Server;
@@ -21,11 +22,9 @@ namespace Zembrolix.Game.Tests.CloudSave;
 /// </summary>
 public sealed class CloudSaveServerTests : GameStateReset
 {
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    private static readonly JsonSerializerOptions Json = GameServicesPlayer.Json;
     private readonly TempFolder _folder = new();
     private SettingsStore _store;
-
-    private sealed record PlayerAnswer(string IdToken);
 
     private sealed record StoredGame(string Data, long PlayedTime, string Description);
 
@@ -43,7 +42,7 @@ public sealed class CloudSaveServerTests : GameStateReset
     {
         await using var server = await LocalInstance.StartAsync(_folder.File("server"), postgres: null, logRequests: false);
         using var http = new HttpClient { BaseAddress = server.Address };
-        var token = await SignUp(http);
+        var token = await GameServicesPlayer.SignUpAsync(http, "Mover");
         SampleProgress.Write(_store);
         _store.SetInt("totalPlayTime", 3600);
 
@@ -82,7 +81,7 @@ public sealed class CloudSaveServerTests : GameStateReset
     {
         await using var server = await LocalInstance.StartAsync(_folder.File("server"), postgres: null, logRequests: false);
         using var http = new HttpClient { BaseAddress = server.Address };
-        var token = await SignUp(http);
+        var token = await GameServicesPlayer.SignUpAsync(http, "Mover");
 
         SampleProgress.Write(_store, firstSolution: ":Rect,1,LONG");
         _store.SetInt("totalPlayTime", 5000);
@@ -118,13 +117,6 @@ public sealed class CloudSaveServerTests : GameStateReset
         Settings.Store = store;
         PlayerData.ReadSettings();
         return store;
-    }
-
-    private static async Task<string> SignUp(HttpClient http)
-    {
-        var answer = await http.PostAsJsonAsync("/games/players", new { displayName = "Mover" });
-        answer.EnsureSuccessStatusCode();
-        return (await answer.Content.ReadFromJsonAsync<PlayerAnswer>(Json))!.IdToken;
     }
 
     private static async Task<StoredGame> Stored(HttpClient http, string token, string name)

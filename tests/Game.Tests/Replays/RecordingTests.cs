@@ -145,6 +145,35 @@ public sealed class RecordingTests : GameStateReset
         Assert.True(win.dialog.IsShown);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_encoder_that_stalls_costs_the_video_pictures_but_never_its_length_and_the_log_counts_them()
+    {
+        using var folder = new Desktop.TempFolder();
+        // ffmpeg that takes three seconds to start reading: the queue fills and pictures must be dropped.
+        var slow = folder.File("slow-ffmpeg");
+        File.WriteAllText(slow, "#!/bin/sh\nsleep 3\nexec \"" + FfmpegTools.FindFfmpeg() + "\" \"$@\"\n");
+        File.SetUnixFileMode(slow, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var rec = new RecordingField(findFfmpeg: () => slow);
+        var field = rec.Play;
+        rec.WaitForRecorder();
+        var lines = new List<string>();
+        using var sink = Zembrolix.Engine.Diagnostics.Log.AddSink(e => { lock (lines) lines.Add(e.Message); });
+
+        field.Click("Record Button");
+        field.Host.StepSeconds(5f);
+        field.Click("Record Button");
+        rec.WaitForFile();
+
+        var result = rec.Recorder.LastResult!;
+        Assert.Null(result.Error);
+        Assert.True(result.FramesDropped > 0, "no picture was dropped, so the frame loop must have waited for the encoder");
+        Assert.InRange(result.FramesWritten, 135, 165);
+        var info = VideoProbe.Probe(FfmpegTools.FindFfprobe()!, rec.Recorder.PreviewFilePath!, countFrames: true);
+        Assert.InRange(info.DurationSeconds, 4.5, 5.5);
+        lock (lines) Assert.Contains(lines, l => l.StartsWith("Recording saved:", StringComparison.Ordinal) && l.Contains($"{result.FramesDropped} dropped", StringComparison.Ordinal));
+    }
+
     private static double MeanDifference(byte[] a, byte[] b)
     {
         long sum = 0;

@@ -6,6 +6,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Replays;
 using Zembrolix.Game.Tests.Desktop;
+using Zembrolix.Game.Tests.Online;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Server;
 
@@ -15,11 +16,9 @@ namespace Zembrolix.Game.Tests.Replays;
 public sealed class ReplayUploadTests : GameStateReset
 {
     private const int MiB = 1_048_576;
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+    private static readonly JsonSerializerOptions Json = GameServicesPlayer.Json;
 
     private readonly HeadlessHost _host = new();
-
-    private sealed record PlayerAnswer(string IdToken, string DisplayName);
 
     private sealed record ReplayEntry(string Id, string Author, string Title, string Description, string Tags, long Size);
 
@@ -29,7 +28,7 @@ public sealed class ReplayUploadTests : GameStateReset
         using var folder = new TempFolder();
         await using var server = await LocalInstance.StartAsync(folder.File("server"), postgres: null, logRequests: false);
         using var http = new HttpClient { BaseAddress = server.Address };
-        var player = await SignUp(http, "Rec Player");
+        var token = await GameServicesPlayer.SignUpAsync(http, "Rec Player");
         var video = folder.File("replay.mp4");
         var bytes = new byte[5 * MiB / 2];
         new Random(26).NextBytes(bytes);
@@ -40,7 +39,7 @@ public sealed class ReplayUploadTests : GameStateReset
         {
             var uploader = Uploader(new HttpWebClient(server.Address));
             var replay = new ReplayData(video, "by Rec Player: Puzzle Mode Level: 1.4", "my best run", "Rec Player,Puzzle Mode,Level: 1.4,Zembrolix,physics puzzle");
-            uploader.StartUpload(replay, player.IdToken);
+            uploader.StartUpload(replay, token);
             Assert.Equal(0f, uploader.progress);
             RunUntilDone(uploader);
             Assert.False(uploader.ErrorState);
@@ -77,9 +76,9 @@ public sealed class ReplayUploadTests : GameStateReset
         await using (var server = await LocalInstance.StartAsync(folder.File("server"), postgres: null, logRequests: false))
         {
             using var http = new HttpClient { BaseAddress = server.Address };
-            var player = await SignUp(http, "One Chunk");
+            var token = await GameServicesPlayer.SignUpAsync(http, "One Chunk");
             var uploader = Uploader(new HttpWebClient(server.Address));
-            uploader.StartUpload(new ReplayData(video, "one", "", ""), player.IdToken);
+            uploader.StartUpload(new ReplayData(video, "one", "", ""), token);
             RunUntilDone(uploader);
             Assert.False(uploader.ErrorState);
             Assert.Equal(MiB, Assert.Single((await http.GetFromJsonAsync<List<ReplayEntry>>("/replays", Json))!).Size);
@@ -87,7 +86,7 @@ public sealed class ReplayUploadTests : GameStateReset
             // The next upload, started the moment the first one reads as done, is waited for whole.
             var second = folder.File("second.mp4");
             await File.WriteAllBytesAsync(second, new byte[MiB * 3 / 2]);
-            uploader.StartUpload(new ReplayData(second, "two", "", ""), player.IdToken);
+            uploader.StartUpload(new ReplayData(second, "two", "", ""), token);
             RunUntilDone(uploader);
             Assert.False(uploader.ErrorState);
             Assert.Contains((await http.GetFromJsonAsync<List<ReplayEntry>>("/replays", Json))!, r => r.Title == "two" && r.Size == MiB * 3 / 2);
@@ -103,13 +102,6 @@ public sealed class ReplayUploadTests : GameStateReset
         missing.StartUpload(new ReplayData(folder.File("never recorded.mp4"), "none", "", ""), "any token");
         Assert.Equal(1f, missing.progress);
         Assert.True(missing.ErrorState);
-    }
-
-    private static async Task<PlayerAnswer> SignUp(HttpClient http, string name)
-    {
-        var answer = await http.PostAsJsonAsync("/games/players", new { displayName = name });
-        answer.EnsureSuccessStatusCode();
-        return (await answer.Content.ReadFromJsonAsync<PlayerAnswer>(Json))!;
     }
 
     private ReplayUploader Uploader(HttpWebClient client)
