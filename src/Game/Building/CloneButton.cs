@@ -18,17 +18,17 @@ public sealed class CloneButton : Component
     public const string OffText = "Clone Mode - OFF";
     private const float Margin = 24f;
     private const float Side = 108f;
-
+    /// <summary>From the left edge: beside the selection pop-up, past the group button and the motor switches.</summary>
+    private const float FromLeft = 820f;
 
     /// <summary>Shown while clone mode is off.</summary>
     public GameObject? connectionIcon;
 
-    /// <summary>The switch in the lower left corner of <paramref name="parent"/>.</summary>
+    /// <summary>The switch along the top edge of <paramref name="parent"/>, beside the selection pop-up.</summary>
     public static CloneButton Create(RectTransform parent, UiTheme? theme = null)
     {
         var button = EditIcons.IconButton(parent, "Clone Mode Button", EditIcons.CloneSheets, theme);
-        var corner = new Vector2(0f, 1f);
-        button.RectTransform.Set(corner, corner, corner, new Vector2(Margin, -Margin), new Vector2(Side));
+        button.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(FromLeft, Margin), new Vector2(Side));
         var mark = EditIcons.IconLayer(button, "Single", EditIcons.GroupLink, theme);
         var clone = button.GameObject.AddComponent<CloneButton>();
         clone.connectionIcon = mark.GameObject;
