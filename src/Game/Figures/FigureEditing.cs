@@ -3,7 +3,6 @@ using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Game.Building;
-using Zembrolix.Game.Core;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 
@@ -48,27 +47,6 @@ internal static class FigureEditing
             return false;
         }
         group.Enumerate(body);
-        return true;
-    }
-
-    /// <summary>
-    /// A copy of <paramref name="figure"/> made under the pointer, of its size and angle, that the
-    /// press goes on carrying; the figure itself goes to rest. Refused, with the message of the
-    /// part too many, when the level's limits allow no more of its kind; false when no copy was made.
-    /// </summary>
-    public static bool CloneUnderPointer(FigureController figure)
-    {
-        if (ObjectBuilder.instance is not { } builder || figure.GetComponent<SerializableObject>() is not { } record
-            || Level.Records.RecordKinds.Of(record.type) is not { CopiesGeometry: true } kind) return false;
-        if (SolutionStorage.instance?.CheckForQuantity(record.SerializeMe()) is { Length: > 0 } refusal)
-        {
-            UI.ErrorMessage.instance?.ShowMessage(refusal);
-            return true;
-        }
-        EventManager.SetEvent(PlayObject.eResetSelections, null);
-        EventManager.SetEvent(FigureCommon.eResetSelection, null);
-        if (builder.Build(kind.Template(builder), figure.GameObject.Layer, figure.GameObject, noShift: true) is null) return false;
-        if (kind.Counter is { } counter) EventManager.SetEvent(BuildPanel.eOnNewBuildClick, counter);
         return true;
     }
 

@@ -1,7 +1,6 @@
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
-using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Figures;
 
@@ -32,12 +31,7 @@ public abstract class FigureSelectedState : SingleFigureState
         controller.isSelected = false;
     }
 
-    /// <summary>In clone mode a press on the body drags out a copy instead, when the level allows one more.</summary>
-    public override void OnInputDown(GameObject? go)
-    {
-        if (go is not null && go == controller.Body && GameManager.cloneMode && FigureEditing.CloneUnderPointer(controller)) return;
-        RouteDown(go);
-    }
+    public override void OnInputDown(GameObject? go) => RouteDown(go);
 
     private void OnTrashClick(object? _)
     {

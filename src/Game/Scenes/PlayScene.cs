@@ -109,7 +109,6 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
-        CloneButton.Create(parts.Screen.RectTransform);
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode && !sandbox) LevelHelps.Create(parts.Controller.World);
