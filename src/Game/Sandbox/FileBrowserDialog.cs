@@ -15,12 +15,14 @@ public sealed class FileBrowserDialog : Singleton<FileBrowserDialog>
 {
     public const string ParentEntry = "..";
 
-    /// <summary>The game's data folder, where the browser first opens.</summary>
-    public static string dataFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    /// <summary>The game's data folder, where the browser first opens; the desktop sets it at start.</summary>
+    public static string dataFolder = DefaultFolder();
     /// <summary>The folder the browser was last in, kept for the run.</summary>
     public static string? lastFolder;
 
-    static FileBrowserDialog() => Core.GameSession.Register(() => lastFolder = null);
+    static FileBrowserDialog() => Core.GameSession.Register(() => (lastFolder, dataFolder) = (null, DefaultFolder()));
+
+    private static string DefaultFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     public Dialog? dialog;
     public Label? title;
