@@ -9,6 +9,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Platform;
 using Zembrolix.Game.Scenes;

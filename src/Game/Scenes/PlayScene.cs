@@ -72,6 +72,8 @@ public static partial class PlayScene
         controller.pauseDialog = PauseDialog(dialogs, controller);
         LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
         controller.ratingDialog = RatingDialog(dialogs, controller);
+        var goalWatch = controller.GameObject.AddComponent<GoalLostWatch>();
+        goalWatch.offer = GoalLostDialog(dialogs, goalWatch);
         controller.hintDialog = HintDialog(dialogs, controller);
         controller.pfotoEffect = PhotoFlash(notices);
         ScreenButtons(screen, controller);
