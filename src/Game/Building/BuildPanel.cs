@@ -34,9 +34,9 @@ public sealed class BuildPanel : Singleton<BuildPanel>
         set => _numberClone = value;
     }
 
-    /// <summary>Whether the world point lies on the build toolbar, edges included; false in a scene without one.</summary>
+    /// <summary>Whether the world point lies on the build toolbar, edges included; in the sandbox, on its toolbar panels.</summary>
     public static bool IsMyPlace(float x, float y) =>
-        instance?.GetComponent<RectTransform>() is { } panel && PanelArea.Contains(panel, x, y);
+        instance?.GetComponent<RectTransform>() is { } panel ? PanelArea.Contains(panel, x, y) : Sandbox.SBPMain.IsPanelPlace(x, y);
 
     // The trash button is the drop target of the level toolbar for as long as the toolbar lives.
     protected override void Start()

@@ -102,13 +102,16 @@ public sealed partial class GameController : Singleton<GameController>
     public void OnExitButton()
     {
         SoundManager.Button();
+        if (sandBoxMode && !customLevelMode && GameManager.isBuildMode) SolutionStorage.instance?.SaveSanboxAutosave();
+        if (sandBoxMode) CustomLevelsManager.fromEditor = false;
         World.Scenes.LoadScene(ExitScene());
         SoundManager.mucikAction = MusikActionType.play;
     }
 
-    /// <summary>The scene the exit button leads to: the editor, the community list, or the level list of the current chapter.</summary>
+    /// <summary>The scene the exit button leads to: the sandbox choice, the editor, the community list, or the level list of the current chapter.</summary>
     public string ExitScene()
     {
+        if (sandBoxMode) return PlayPanel.SandboxModeScene;
         if (CustomLevelsManager.fromEditor) return LevelEditorScene;
         if (customLevel) return CommunityLevelsPackScene;
         return SceneNames.LevelsPack(GameManager.curPack);

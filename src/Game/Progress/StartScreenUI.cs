@@ -43,7 +43,8 @@ public sealed class StartScreenUI : Singleton<StartScreenUI>
     public void OnSandboxButton()
     {
         SoundManager.Button();
-        SceneLink.LoadOrAnnounce(World, SceneNames.SandboxScene, comingSoon);
+        GameManager.curLevelsPack = null;
+        SceneLink.LoadOrAnnounce(World, PlayPanel.SandboxModeScene, comingSoon);
     }
 
     public void OnSoundToggle(bool isOn)

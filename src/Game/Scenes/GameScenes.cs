@@ -23,5 +23,7 @@ public static class GameScenes
         PlayScene.Register(scenes);
         TutorialScene.Register(scenes);
         ButtonsHelpScene.Register(scenes);
+        SandboxModeScene.Register(scenes);
+        SandboxScene.Register(scenes);
     }
 }

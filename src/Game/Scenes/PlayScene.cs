@@ -37,16 +37,20 @@ public static partial class PlayScene
     /// The play field with its controls. The tutorial scenes build the same field in tutorial
     /// mode: the level is the tutorial's own, no part is limited and no window opens on pause.
     /// </summary>
-    internal static PlaySceneParts Build(bool tutorialMode)
+    /// <param name="sandbox">The sandbox and the editor: no level is placed and no part is limited; they bring their own toolbar.</param>
+    /// <param name="editor">The level editor (with <paramref name="sandbox"/>).</param>
+    /// <param name="customLevel">A level read from its text: the editor's test run or a community level.</param>
+    internal static PlaySceneParts Build(bool tutorialMode, bool sandbox = false, bool editor = false, bool customLevel = false)
     {
         GameTemplates.Register();
-        if (!tutorialMode) ChooseLevelWhenNoneChosen();
+        var builtIn = !tutorialMode && !sandbox && !customLevel;
+        if (builtIn) ChooseLevelWhenNoneChosen();
         new GameObject("Localization").AddComponent<Localization>();
         SoundManagerTemplate.Create();
 
         var background = Background();
         Camera(background);
-        if (!tutorialMode) LevelManager();
+        if (builtIn) LevelManager();
 
         var screen = UiFactory.CreateCanvas("Screen Canvas");
         var fader = DialogFactory.CreateFader();
@@ -63,10 +67,13 @@ public static partial class PlayScene
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
         controller.GameObject.AddComponent<SimulationPause>();
         controller.tutorialMode = tutorialMode;
+        (controller.sandBoxMode, controller.customLevelMode, controller.customLevel) = (sandbox, sandbox && editor, customLevel);
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
         LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
         controller.ratingDialog = RatingDialog(dialogs, controller);
+        var goalWatch = controller.GameObject.AddComponent<GoalLostWatch>();
+        goalWatch.offer = GoalLostDialog(dialogs, goalWatch);
         controller.hintDialog = HintDialog(dialogs, controller);
         controller.pfotoEffect = PhotoFlash(notices);
         ScreenButtons(screen, controller);
@@ -78,7 +85,7 @@ public static partial class PlayScene
         MessageFactory.CreateBalloon(notices, BalloonTip);
 
         var parts = new PlaySceneParts(screen, dialogs, notices, PlayerData.leftSideBar.val, controller);
-        AddPlayControls(parts);
+        AddPlayControls(parts, sandbox);
         FitToTheWindow(screen);
         return parts;
     }
@@ -98,17 +105,17 @@ public static partial class PlayScene
     /// the side the player chose, the play and stop button, the play panel, the trash, the
     /// undo and redo buttons and the recording controls. Each joins here with one line calling its factory with the parts.
     /// </summary>
-    private static void AddPlayControls(PlaySceneParts parts)
+    private static void AddPlayControls(PlaySceneParts parts, bool sandbox)
     {
         var playPanel = PlayPanelFactory.Create(parts.Screen);
         MotorStripFactory.Create(parts.Screen, playPanel);
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
-        BuildPanelFactory.Create(parts.Screen);
+        if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
-        if (!parts.Controller.tutorialMode) LevelHelps.Create(parts.Controller.World);
+        if (!parts.Controller.tutorialMode && !sandbox) LevelHelps.Create(parts.Controller.World);
     }
 
     /// <summary>Opened straight from the command line no level has been chosen: the first one is played.</summary>

@@ -55,6 +55,15 @@ public static partial class PlayScene
 
     public const string HintQuestion = "HintKeepsMachine";
 
+    /// <summary>The offer to stop and try again once the goal has left the level.</summary>
+    private static Dialog GoalLostDialog(Canvas dialogs, GoalLostWatch watch)
+    {
+        var dialog = Window(dialogs, "Goal Lost Dialog", "The goal has left the level", RatingSize);
+        Button(dialog, "Keep watching", watch.KeepWatching, -ButtonGap / 2f);
+        Button(dialog, "Try again", watch.TryAgain, ButtonGap / 2f);
+        return dialog;
+    }
+
     private static Dialog RatingDialog(Canvas dialogs, GameController controller)
     {
         var dialog = Window(dialogs, "Rating Dialog", "Rate the Game", RatingSize);

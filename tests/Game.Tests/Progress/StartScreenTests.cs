@@ -104,30 +104,16 @@ public sealed class StartScreenTests : MenuScreens
         Assert.Equal(clicks + 1, Clicks());
     }
 
-    [Theory]
-    [InlineData("Sandbox Button", SceneNames.SandboxScene)]
-    public void A_screen_still_to_come_is_announced_and_opens_once_it_is_in_the_game(string button, string scene)
+    [Fact]
+    public void The_sandbox_button_leads_to_the_choice_of_sandbox_and_editor()
     {
         Open(SceneNames.StartScene);
         var ui = Only<StartScreenUI>();
 
-        Click(button);
-        Wait(Slide);
+        Click("Sandbox Button");
 
-        var notice = ui.comingSoon!.GetComponent<Dialog>()!;
-        Assert.True(notice.IsShown);
-        Assert.Same(notice, ui.curDialog);
-        Assert.Equal("Coming soon", Text(notice, "Title"));
-        Assert.Contains("still being built", Text(notice, "Message"));
-        Assert.Equal(SceneNames.StartScene, ActiveScene);
-
-        Escape();
-        Wait(Slide);
-        Assert.False(notice.IsShown);
-        Host.World.Scenes.Register(scene, _ => new GameObject(scene + " Stand-in"));
-        Click(button);
-
-        Assert.Equal(scene, ActiveScene);
+        Assert.False(ui.comingSoon is { IsAlive: true } notice && notice.GetComponent<Dialog>()!.IsShown);
+        Assert.Equal(PlayPanel.SandboxModeScene, ActiveScene);
     }
 
     [Fact]

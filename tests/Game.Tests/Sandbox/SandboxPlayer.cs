@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
+
+namespace Zembrolix.Game.Tests.Sandbox;
+
+/// <summary>A player at the desktop who walks from the start screen into the sandbox and uses its toolbar.</summary>
+internal sealed class SandboxPlayer
+{
+    private const float DragStepPixels = 20f;
+
+    public readonly HeadlessHost Host = new(1280, 720);
+
+    public SandboxPlayer()
+    {
+        GameScenes.RegisterAll(Host.World.Scenes);
+        Host.LoadScene(SceneNames.StartScene);
+        Host.Step();
+    }
+
+    public GameObject Object(string name) => Host.World.Find(name) ?? throw new InvalidOperationException($"The scene has no '{name}'");
+
+    public string SceneName => Host.World.Scenes.ActiveScene.Name;
+
+    /// <summary>Clicks the named control where it is drawn, then gives its handler and the slides time.</summary>
+    public void Click(string name, float afterSeconds = 0.5f)
+    {
+        Host.Input.Click(RectTransform.Of(Object(name)).ScreenRect.Center);
+        Host.RunInput();
+        Host.Step();
+        Host.StepSeconds(afterSeconds);
+    }
+
+    /// <summary>Start screen, Sandbox, then the sandbox itself, waiting out the opening camera move.</summary>
+    public void EnterSandbox(string button = "Sandbox Mode Button")
+    {
+        if (SceneName == SceneNames.StartScene) Click("Sandbox Button");
+        Click(button);
+        Host.StepSeconds(1.2f);
+    }
+
+    /// <summary>Presses on a toolbar button and drags in small steps to the world point, then releases.</summary>
+    public void DragOut(string button, Vector2 world)
+    {
+        var from = RectTransform.Of(Object(button)).ScreenRect.Center;
+        var to = Host.ToScreen(world);
+        var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, to) / DragStepPixels));
+        Host.Input.Drag(from, to, steps);
+        Host.RunInput();
+        Host.Step(2);
+    }
+
+    /// <summary>The world point at a share of the screen's width and height.</summary>
+    public Vector2 Field(float x, float y) =>
+        Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(Host.World.Screen.Width * x, Host.World.Screen.Height * y));
+
+    public List<SerializableObject> Records() => SerializableObject.InScene();
+
+    public int Count(SerializebleType type) => Records().Count(r => r.type == type);
+}
