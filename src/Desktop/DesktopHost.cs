@@ -9,6 +9,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Platform;
 using Zembrolix.Game.Scenes;
@@ -38,6 +39,7 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        Game.Sandbox.FileBrowserDialog.dataFolder = dataFolder;
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {

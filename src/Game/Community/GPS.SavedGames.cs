@@ -93,7 +93,10 @@ public sealed partial class GPS
     public static long PlayedTicks() => Settings.Store.GetInt(PlayTimeKey, 0);
 
     /// <summary>"Saved game at " and the time in UTC, in the player's general date and time form.</summary>
+    // The description tells the player when the game was saved: the wall clock is the point here.
+#pragma warning disable RS0030
     public static string Description() => DescriptionPrefix + DateTime.UtcNow.ToString("G", CultureInfo.CurrentCulture);
+#pragma warning restore RS0030
 
     /// <summary>Takes the answers that have arrived, one step of the flow each frame.</summary>
     protected override void Update()

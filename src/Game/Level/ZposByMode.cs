@@ -1,8 +1,7 @@
 using System.Numerics;
 using Zembrolix.Engine.Objects;
-using Zembrolix.Game.Level;
 
-namespace Zembrolix.Game.Core;
+namespace Zembrolix.Game.Level;
 
 /// <summary>Level objects placed in the level editor sit at depth 0, whatever depth their template gives them.</summary>
 public sealed class ZposByMode : Component

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Objects;
-using Zembrolix.Game.UI;
+using Zembrolix.Game.Core;
 
-namespace Zembrolix.Game.Core;
+namespace Zembrolix.Game.UI;
 
 /// <summary>
 /// Chooses the language of the texts once per run and keeps itself alive across scene loads.
