@@ -40,6 +40,7 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        Game.Sandbox.FileBrowserDialog.dataFolder = dataFolder;
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
