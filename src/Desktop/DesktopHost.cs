@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zembrolix.Desktop.Audio;
 using Zembrolix.Desktop.Recording;
 using Zembrolix.Desktop.Input;
+using Zembrolix.Desktop.Online;
 using Zembrolix.Desktop.Rendering;
 using Zembrolix.Desktop.Smoke;
 using Zembrolix.Desktop.Windowing;
@@ -39,6 +40,7 @@ internal static class DesktopHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        Game.Sandbox.FileBrowserDialog.dataFolder = dataFolder;
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
@@ -62,6 +64,12 @@ internal static class DesktopHost
         GameScenes.RegisterAll(world.Scenes);
         Localization.TryForceLanguage(options.Language);
         using var audio = AudioSystem.AddTo(world, (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
+
+        OnlineServices.Address = ServerAddress.Resolve(options.Server?.ToString(), settings.GetString(ServerAddress.SettingsKey, ""));
+        using var account = new HttpGameAccount(OnlineServices.Address);
+        using var database = new HttpCloudDatabase(OnlineServices.Address);
+        OnlineServices.Account = account;
+        OnlineServices.Database = database;
 
         using var recorder = FfmpegScreenRecorder.AddTo(world, Path.Combine(dataFolder, "Recordings"));
         ScreenRecording.recorder = recorder;

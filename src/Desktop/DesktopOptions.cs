@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zembrolix.Game.Platform;
 
 namespace Zembrolix.Desktop;
 
@@ -16,6 +17,7 @@ public sealed record DesktopOptions
           --data-dir DIR        keep settings and saves in DIR instead of the user's data folder
           --scene NAME          start in scene NAME (default: the first scene)
           --language EN|RU      the language of the game's texts (default: the system's)
+          --server URL          talk to the game's server at URL (default: the "serverUrl" setting, else http://127.0.0.1:5080)
           --window WxH          open the window W by H pixels (e.g. 1280x800), whatever size it had last time
           --smoke N --shots DIR draw N frames of every scene, save DIR/<scene>.png, then exit
           --check-shots DIR     check that DIR holds a screenshot of every scene that is not one flat colour
@@ -25,6 +27,8 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+    /// <summary>The game's server asked for with --server; null leaves it to the setting or the default.</summary>
+    public Uri? Server { get; init; }
     /// <summary>"EN" or "RU"; null leaves the choice to the game.</summary>
     public string? Language { get; init; }
     /// <summary>Frames drawn in each scene by the smoke run; 0 when there is none.</summary>
@@ -60,7 +64,7 @@ public sealed record DesktopOptions
                 case "--time-startup":
                     options = options with { TimeStartup = true };
                     continue;
-                case "--data-dir" or "--scene" or "--language" or "--smoke" or "--shots" or "--check-shots" or "--window":
+                case "--data-dir" or "--scene" or "--language" or "--smoke" or "--shots" or "--check-shots" or "--window" or "--server":
                     break;
                 default:
                     error = flag.StartsWith('-') ? $"unknown option {flag}" : $"unexpected argument '{flag}'";
@@ -86,6 +90,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     options = options with { Language = language };
+                    break;
+                case "--server":
+                    if (!ServerAddress.TryParse(value, out var server))
+                    {
+                        error = $"--server needs an http:// or https:// address, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Server = server };
                     break;
                 case "--window":
                     if (ParseSize(value) is not { } size)

@@ -53,7 +53,11 @@ public sealed partial class GameController
             yield return new WaitSeconds(0.3f);
         }
 
-        if (CustomLevelsManager.fromEditor) SolutionStorage.instance?.SaveEditorLevel();
+        if (CustomLevelsManager.fromEditor)
+        {
+            SolutionStorage.instance?.SaveEditorLevel();
+            Sandbox.SolutionStore.SaveEditorLevelSolution();
+        }
         var win = WinDialog.instance;
         win?.UpdateView();
         win?.dialog?.Show(true);

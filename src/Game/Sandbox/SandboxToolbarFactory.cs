@@ -16,6 +16,7 @@ public static class SandboxToolbarFactory
     public const float ButtonSide = 104f;
     private const float Gap = 10f;
     private const float IconShare = 0.7f;
+    private const float RaisedBy = 60f;
 
     public const int MechanismPanel = 0;
     public const int EnvironmentPanel = 1;
@@ -62,7 +63,7 @@ public static class SandboxToolbarFactory
     private static SBBuildPanel Environment(Canvas canvas, SBPMain main, UiTheme theme)
     {
         var kinds = SSBEnvironmentPanel.Kinds;
-        const int columns = 2;
+        const int columns = 3;
         var rows = 1 + (kinds.Length + columns - 1) / columns;
         var panel = Panel(canvas, "Environment Panel", columns, rows, theme);
         var tools = panel.GameObject.AddComponent<SSBEnvironmentPanel>();
@@ -82,6 +83,9 @@ public static class SandboxToolbarFactory
         var size = new Vector2(columns * cellWidth + (columns + 1) * Gap + 8f, rows * cellHeight + (rows + 1) * Gap);
         var mover = PanelFactory.CreateSidePanel(canvas, name, size, theme);
         mover.GameObject.AddComponent<ViewObstacle>();
+        // Raised like the level toolbar, clear of the trash button in the corner below.
+        var area = RectTransform.Of(mover.GameObject);
+        area.AnchoredPosition = area.AnchoredPosition with { Y = RaisedBy };
         var panel = mover.GameObject.AddComponent<SBBuildPanel>();
         panel.panelMover = mover;
         return panel;

@@ -38,16 +38,19 @@ public static partial class PlayScene
     /// mode: the level is the tutorial's own, no part is limited and no window opens on pause.
     /// </summary>
     /// <param name="sandbox">The sandbox and the editor: no level is placed and no part is limited; they bring their own toolbar.</param>
-    internal static PlaySceneParts Build(bool tutorialMode, bool sandbox = false)
+    /// <param name="editor">The level editor (with <paramref name="sandbox"/>).</param>
+    /// <param name="customLevel">A level read from its text: the editor's test run or a community level.</param>
+    internal static PlaySceneParts Build(bool tutorialMode, bool sandbox = false, bool editor = false, bool customLevel = false)
     {
         GameTemplates.Register();
-        if (!tutorialMode && !sandbox) ChooseLevelWhenNoneChosen();
+        var builtIn = !tutorialMode && !sandbox && !customLevel;
+        if (builtIn) ChooseLevelWhenNoneChosen();
         new GameObject("Localization").AddComponent<Localization>();
         SoundManagerTemplate.Create();
 
         var background = Background();
         Camera(background);
-        if (!tutorialMode && !sandbox) LevelManager();
+        if (builtIn) LevelManager();
 
         var screen = UiFactory.CreateCanvas("Screen Canvas");
         var fader = DialogFactory.CreateFader();
@@ -64,6 +67,7 @@ public static partial class PlayScene
         var controller = new GameObject("Game Controller").AddComponent<GameController>();
         controller.GameObject.AddComponent<SimulationPause>();
         controller.tutorialMode = tutorialMode;
+        (controller.sandBoxMode, controller.customLevelMode, controller.customLevel) = (sandbox, sandbox && editor, customLevel);
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
         LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);

@@ -9,7 +9,7 @@ namespace Zembrolix.Tools.Level;
 /// <summary>
 /// Checks many levels at once, each worker a process of its own: the game keeps its running
 /// state in process-wide fields, so two levels can only play side by side in two processes.
-/// Every worker takes the next level from a shared queue, so a slow level holds up nobody.
+/// Every worker takes the next job from a shared queue, so a slow level holds up nobody.
 /// </summary>
 public static class LevelCheckPool
 {
@@ -24,33 +24,46 @@ public static class LevelCheckPool
         Math.Clamp(Math.Min(Environment.ProcessorCount - 1, 8), 1, Math.Max(1, levels / LevelsPerWorker));
 
     /// <summary>The checks of <paramref name="levels"/>, in their order; the assets are read from the current asset root.</summary>
-    public static IReadOnlyList<LevelCheck> Check(IReadOnlyList<int> levels, int? workers = null)
-    {
-        var count = workers ?? WorkerCount(levels.Count);
-        if (count <= 1) return [.. levels.Select(LevelVerifier.Check)];
+    public static IReadOnlyList<LevelCheck> Check(IReadOnlyList<int> levels, int? workers = null) =>
+        Run(levels, level => level.ToString(CultureInfo.InvariantCulture), LevelVerifier.Check,
+            (level, why) => new LevelCheck(level, LevelVerdict.NotWon, Detail: why), workers);
 
-        var queue = new ConcurrentQueue<int>(levels);
-        var results = new ConcurrentDictionary<int, LevelCheck>();
-        var tasks = Enumerable.Range(0, count).Select(_ => Task.Run(() => RunWorker(queue, results))).ToArray();
+    /// <summary>The plays of nudged solutions, in the order of <paramref name="jobs"/>.</summary>
+    public static IReadOnlyList<NudgedPlay> Run(IReadOnlyList<RobustJob> jobs, int? workers = null) =>
+        Run(jobs, job => job.Line, job => RobustVerifier.PlayVariant(job.Level, job.Variant),
+            (job, why) => new NudgedPlay(job.Level, job.Variant, false, false, why), workers);
+
+    /// <summary>
+    /// Every job done here when one worker is enough, else by workers that each take the next
+    /// job's line off a shared queue and answer with its result as one JSON line.
+    /// </summary>
+    private static IReadOnlyList<TResult> Run<TJob, TResult>(IReadOnlyList<TJob> jobs, Func<TJob, string> line,
+        Func<TJob, TResult> here, Func<TJob, string, TResult> lost, int? workers)
+    {
+        var count = workers ?? WorkerCount(jobs.Count);
+        if (count <= 1) return [.. jobs.Select(here)];
+
+        var queue = new ConcurrentQueue<int>(Enumerable.Range(0, jobs.Count));
+        var results = new ConcurrentDictionary<int, TResult>();
+        var tasks = Enumerable.Range(0, count).Select(_ => Task.Run(() => RunWorker(queue, index => line(jobs[index]), results))).ToArray();
         Task.WaitAll(tasks);
-        return [.. levels.Select(n => results.TryGetValue(n, out var check) ? check : new LevelCheck(n, LevelVerdict.NotWon, Detail: "its worker ended before checking it"))];
+        return [.. Enumerable.Range(0, jobs.Count).Select(i => results.TryGetValue(i, out var result) ? result! : lost(jobs[i], "its worker ended before doing it"))];
     }
 
-    private static void RunWorker(ConcurrentQueue<int> queue, ConcurrentDictionary<int, LevelCheck> results)
+    private static void RunWorker<TResult>(ConcurrentQueue<int> queue, Func<int, string> line, ConcurrentDictionary<int, TResult> results)
     {
         using var process = Process.Start(WorkerStart()) ?? throw new InvalidOperationException("The level check worker did not start");
         // Drained so that its log lines never fill the pipe and stall it.
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        while (queue.TryDequeue(out var level))
+        while (queue.TryDequeue(out var index))
         {
-            process.StandardInput.WriteLine(level.ToString(CultureInfo.InvariantCulture));
+            process.StandardInput.WriteLine(line(index));
             process.StandardInput.Flush();
-            var line = process.StandardOutput.ReadLine();
-            while (line is not null && !line.StartsWith('{')) line = process.StandardOutput.ReadLine();
-            var check = line is null ? null : JsonSerializer.Deserialize<LevelCheck>(line);
-            results[level] = check ?? new LevelCheck(level, LevelVerdict.NotWon, Detail: "its worker stopped while checking it");
-            if (line is null) break;
+            var answer = process.StandardOutput.ReadLine();
+            while (answer is not null && !answer.StartsWith('{')) answer = process.StandardOutput.ReadLine();
+            if (answer is null) break;
+            if (JsonSerializer.Deserialize<TResult>(answer) is { } result) results[index] = result;
         }
         process.StandardInput.Close();
         process.WaitForExit();
@@ -78,13 +91,16 @@ public static class LevelCheckPool
         return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
-    /// <summary>The worker's side: checks each level number read from <paramref name="input"/> and answers with one line.</summary>
+    /// <summary>The worker's side: does each job read from <paramref name="input"/> (a level number, or a nudged play) and answers with one line.</summary>
     public static void Serve(TextReader input, TextWriter output)
     {
         while (input.ReadLine() is { } line)
         {
-            if (!int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) continue;
-            output.WriteLine(JsonSerializer.Serialize(LevelVerifier.Check(level)));
+            if (RobustJob.TryParse(line, out var job))
+                output.WriteLine(JsonSerializer.Serialize(RobustVerifier.PlayVariant(job.Level, job.Variant)));
+            else if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                output.WriteLine(JsonSerializer.Serialize(LevelVerifier.Check(level)));
+            else continue;
             output.Flush();
         }
     }

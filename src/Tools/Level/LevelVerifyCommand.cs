@@ -5,23 +5,35 @@ namespace Zembrolix.Tools.Level;
 /// <summary>
 /// "level verify --level N | --all": plays the reference solution of each level named in the
 /// real play scene, one line per level, then the count of passed and failed levels. Many levels
-/// are checked side by side in worker processes.
+/// are checked side by side in worker processes. With "--robust" it plays nudged placements of
+/// each solution instead and prints the share that still wins; "--strict" makes a too fiddly
+/// level fail the run.
 /// </summary>
 public sealed class LevelVerifyCommand : IToolCommand
 {
     public string Group => "level";
     public string Name => "verify";
-    public IReadOnlyList<string> Arguments { get; } = ["--level N | --all"];
+    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] --level N | --all"];
 
-    public bool Accepts(int count) => count is 1 or 2;
+    public bool Accepts(int count) => count is >= 1 and <= 4;
 
     public int Run(IReadOnlyList<string> arguments, ToolConsole console)
     {
-        if (!TryChooseLevels(arguments, out var levels))
+        var robust = arguments.Contains(RobustFlag);
+        var strict = arguments.Contains(StrictFlag);
+        if (!TryChooseLevels([.. arguments.Where(a => a is not (RobustFlag or StrictFlag))], out var levels) || (strict && !robust))
         {
-            console.Error.WriteLine("usage: level verify --level N | --all");
+            console.Error.WriteLine("usage: level verify [--robust [--strict]] --level N | --all");
             return ExitCodes.Usage;
         }
+        return robust ? RobustReport.Print(RobustVerifier.Check(levels), strict, console) : Verify(levels, console);
+    }
+
+    private const string RobustFlag = "--robust";
+    private const string StrictFlag = "--strict";
+
+    private static int Verify(IReadOnlyList<int> levels, ToolConsole console)
+    {
         var failed = 0;
         foreach (var check in LevelCheckPool.Check(levels))
         {

@@ -79,6 +79,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--window", "1280" }, "--window needs a size WxH from 960x600 to 16384x16384, not '1280'")]
     [InlineData(new[] { "--window", "1280x-8" }, "--window needs a size WxH from 960x600 to 16384x16384, not '1280x-8'")]
     [InlineData(new[] { "--shots", "out" }, "--smoke and --shots go together")]
+    [InlineData(new[] { "--server", "127.0.0.1:5080" }, "--server needs an http:// or https:// address, not '127.0.0.1:5080'")]
+    [InlineData(new[] { "--server", "ftp://example.org" }, "--server needs an http:// or https:// address, not 'ftp://example.org'")]
+    [InlineData(new[] { "--server", "http://host/?x=1" }, "--server needs an http:// or https:// address, not 'http://host/?x=1'")]
     [InlineData(new[] { "--smoke", "10", "--shots", "out", "--time-startup" }, "--smoke, --check-shots and --time-startup exclude each other")]
     [InlineData(new[] { "--check-shots", "out", "--time-startup" }, "--smoke, --check-shots and --time-startup exclude each other")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string expected)

@@ -81,6 +81,8 @@ public sealed class LevelVerifyTests(ShippedLevelChecks checks) : GameStateReset
     [InlineData("--level")]
     [InlineData("--level one")]
     [InlineData("--every 1")]
+    [InlineData("--strict --all")]
+    [InlineData("--robust --robust --level")]
     public void Verify_refuses_arguments_it_does_not_know(string line)
     {
         var arguments = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
