@@ -16,7 +16,7 @@ namespace Zembrolix.Game.Mechanisms;
 /// ("from", whose child it becomes) and the body it holds ("to"), its three editing states
 /// (moving, loose, joined), its record, and for a motor the speed commands it obeys.
 /// </summary>
-public sealed class BoltController : Component, IFigureTransform, IFigureType
+public sealed class BoltController : Component, IFigureTransform, IFigureType, IPinnedIcon
 {
     public const string eMotorAction = "eMotorAction";
     /// <summary>The most torque a motor gives.</summary>
@@ -325,4 +325,19 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType
 
     private static bool IsWheel(GameObject body) =>
         body.GetComponentInParent<SerializableObject>() is { type: SerializebleType.circle };
+
+    GameObject? IPinnedIcon.Select => select;
+    Vector2 IPinnedIcon.IconPosition => boltIco.Transform.Position2D;
+    float IPinnedIcon.LooseRadius => LooseRadius;
+    int IPinnedIcon.IconSortingOrder { get => IconSortingOrder; set => IconSortingOrder = value; }
+    void IPinnedIcon.SetIconRadius(float radius) => SetIconRadius(radius);
+    Vector2 IPinnedIcon.PointerWorld() => PointerWorld();
+    void IPinnedIcon.DestroyAsBuildObject() => DestroyAsBuildObject();
+    void IPinnedIcon.HighlightTargets(Vector2 point)
+    {
+        var (from, to) = Probe(point);
+        if (from?.GetComponent<Highlight>() is not { } a || to?.GetComponent<Highlight>() is not { } b) return;
+        a.DoHighlight(true);
+        b.DoHighlight(true);
+    }
 }

@@ -14,10 +14,8 @@ namespace Zembrolix.Game.Mechanisms;
 /// The controller of a pen: a token pinned onto one body, riding along as its child. It makes
 /// no joint and pushes nothing; it follows the bolt's pattern of moving, loose and pinned states.
 /// </summary>
-public sealed class PenController : Component, IFigureTransform, IFigureType
+public sealed class PenController : Component, IFigureTransform, IFigureType, IPinnedIcon
 {
-    /// <summary>The icon's sorting order while the pen is carried over the bodies.</summary>
-    public const int LiftedSortingOrder = 5;
     /// <summary>A pinned pen sits just in front of its body.</summary>
     public const float PinnedDepth = -0.001f;
     public const float LooseRadius = 3f;
@@ -164,4 +162,13 @@ public sealed class PenController : Component, IFigureTransform, IFigureType
     /// <summary>The pointer in the world, or the pen's own point in a scene without pointer input.</summary>
     internal Vector2 PointerWorld() =>
         InputSystem.instance is { } input && Camera.Main is not null ? input.curPosition : Transform.Position2D;
+
+    GameObject? IPinnedIcon.Select => select;
+    Vector2 IPinnedIcon.IconPosition => icon.Transform.Position2D;
+    float IPinnedIcon.LooseRadius => LooseRadius;
+    int IPinnedIcon.IconSortingOrder { get => IconSortingOrder; set => IconSortingOrder = value; }
+    void IPinnedIcon.SetIconRadius(float radius) => SetIconRadius(radius);
+    Vector2 IPinnedIcon.PointerWorld() => PointerWorld();
+    void IPinnedIcon.DestroyAsBuildObject() => DestroyAsBuildObject();
+    void IPinnedIcon.HighlightTargets(Vector2 point) => Probe(point)?.GetComponent<Highlight>()?.DoHighlight(true);
 }
