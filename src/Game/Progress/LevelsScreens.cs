@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Level;
 
@@ -19,6 +20,13 @@ public sealed class LevelsScreens : Component
         // A list opened straight by its name (the smoke run, the command line) still plays its own chapter.
         if (packNumber > 0) GameManager.curPack = packNumber;
         var icons = GetComponentsInChildren<LevelsUI>(includeInactive: true);
-        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable);
+        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable && InTheGame(i + 1));
     }
+
+    /// <summary>
+    /// Whether the list's level <paramref name="number"/> can be played: a level pack's levels
+    /// arrive one by one, so each of its icons waits for its own level file.
+    /// </summary>
+    private static bool InTheGame(int number) =>
+        PlayerData.PackManager(GameManager.curPack) is not { } pack || AssetStore.Exists(GameLevel.AssetPath(pack.levelNumberShift + number));
 }

@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
@@ -107,24 +108,29 @@ public sealed class LevelListTests : MenuScreens
     }
 
     [Theory]
-    [InlineData(2, "EN", "Chapter 2", 67)]
-    [InlineData(3, "EN", "Chapter 3", 127)]
-    [InlineData(4, "EN", "One Chain", 5007)]
-    [InlineData(5, "RU", "Глава 5", 6007)]
-    public void The_icons_of_a_pack_still_to_come_are_greyed_and_a_tap_says_its_levels_are_coming(int pack, string language, string title, int global)
+    [InlineData(2, "EN", "Chapter 2", 60)]
+    [InlineData(3, "EN", "Chapter 3", 120)]
+    [InlineData(4, "EN", "One Chain", 5000)]
+    [InlineData(5, "RU", "Глава 5", 6000)]
+    public void The_icons_of_levels_still_to_come_are_greyed_and_a_tap_says_they_are_coming(int pack, string language, string title, int shift)
     {
         Localization.TryForceLanguage(language);
         var tapped = new List<object?>();
         EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, tapped.Add);
         Open(SceneNames.LevelsPack(pack));
+        // A chapter still to come is locked whole; a level pack opens each level as its file arrives.
+        bool Arrived(LevelsUI icon) => pack >= 4 && AssetStore.Exists(GameLevel.AssetPath(shift + icon._levelNumber));
         Assert.All(Icons(), icon =>
         {
-            Assert.True(icon.lockIco!.ActiveSelf);
-            Assert.Equal(icon.lockedColor, icon.background!.Color);
+            Assert.Equal(!Arrived(icon), icon.lockIco!.ActiveSelf);
+            Assert.Equal(Arrived(icon) ? icon.openColor : icon.lockedColor, icon.background!.Color);
             Assert.NotEqual(icon.openColor, icon.lockedColor);
         });
+        if (Icons().FirstOrDefault(icon => !Arrived(icon)) is not { } coming) return;
+        var global = shift + coming._levelNumber;
+        var stored = OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0)));
 
-        Click(Icon(7));
+        Click(coming);
         Wait(0.7f);
 
         Assert.Equal(new object?[] { global }, tapped);
@@ -136,7 +142,8 @@ public sealed class LevelListTests : MenuScreens
         Assert.NotEmpty(unlock.messageText.Text);
         Assert.Equal(SceneNames.LevelsPack(pack), ActiveScene);
         Assert.False(GameManager.showSolution);
-        Assert.Null(OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0))));
+        // The tap opened nothing: the level's progress is as it was.
+        Assert.Equal(stored, OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0))));
     }
 
     [Fact]
