@@ -185,7 +185,17 @@ public sealed partial class PhysicsWorld
                 var position = frame.Position;
                 mirror.SetTransformIgnoreContacts(ref position, frame.Rotation);
             }
+        ForgetQueryMoves();
     }
+
+    /// <summary>
+    /// The library's broad phase notes every shape that is made or leaves its margin, and only a
+    /// step takes the notes back; the query world is never stepped, so its notes grew with every
+    /// marker made or moved, for as long as the scene lived, and every marker taken out searched
+    /// all of them (forming and dissolving a group of 200 parts forty times left 64,000). Its
+    /// shapes all stand still, so no pair of them is ever a contact: the pairs are dropped.
+    /// </summary>
+    private void ForgetQueryMoves() => _queryWorld?.ContactManager.BroadPhase.UpdatePairs(static (_, _) => { });
 
     /// <summary>A body's frame: its transform's world position and rotation, without scale.</summary>
     private static Matrix3x2 Pose(Transform t) =>
