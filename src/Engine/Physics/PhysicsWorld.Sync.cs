@@ -45,7 +45,10 @@ public sealed partial class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.NeedsRebuild || MovedOnItsBody(c)) Refresh(c);
         foreach (var rb in _massDirty)
+        {
+            rb.MassQueued = false;
             if (rb.Body is not null) ApplyMass(rb);
+        }
         _massDirty.Clear();
         foreach (var j in _joints)
             if (j.NeedsRebuild) j.Connect(this);
@@ -157,9 +160,12 @@ public sealed partial class PhysicsWorld
         c.NeedsRebuild = false;
     }
 
+    /// <summary>Queues the body's mass to be spread again, once; a flag, not a search of the queue, as play rebuilds every collider of every body at once.</summary>
     private void QueueMass(RigidBody rb)
     {
-        if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+        if (rb.MassQueued) return;
+        rb.MassQueued = true;
+        _massDirty.Add(rb);
     }
 
     /// <summary>The nearest enabled rigid body on this object or a parent.</summary>
