@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Progress;
 
@@ -60,9 +61,20 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>
     /// Moves to the next playable level. Past the end of a chapter the player goes on to the
     /// next chapter only when every level of this one is solved, else back to its first open
-    /// level; at the last level of the game the level stays.
+    /// level; at the last level of the game the level stays. A level whose asset is not in the
+    /// game is never the next one: the player stays where they are instead.
     /// </summary>
     public static void NextLevel()
+    {
+        var (level, pack, localLevel) = (curLevel, curPack, curLevelsPack?.curLocalLevel ?? 0);
+        MoveToNextLevel();
+        if (curLevel == level || GameLevel.Exists(curLevel)) return;
+        Log.Warning($"Level {curLevel} would come next but its asset '{GameLevel.AssetPath(curLevel)}' is not in the game; level {level} stays current");
+        (curLevel, curPack) = (level, pack);
+        if (curLevelsPack is { } levelsPack) levelsPack.curLocalLevel = localLevel;
+    }
+
+    private static void MoveToNextLevel()
     {
         if (curLevelsPack is { } pack)
         {
@@ -75,8 +87,7 @@ public sealed class GameManager : Singleton<GameManager>
         var chapter = CurrentChapter();
         if (chapter is null || (curLevel >= chapter.firstLevel && curLevel < chapter.firstLevel + chapter.countLevels)) return;
 
-        var levels = PlayerData.LoadDataIfNeeded();
-        if (ChapterLevels(chapter, levels).All(l => l.access == LevelAccessType.done))
+        if (ChapterAccess.IsFinished(curPack))
         {
             curPack++;
             if (curPack > levelsPacks.Length)
@@ -86,7 +97,7 @@ public sealed class GameManager : Singleton<GameManager>
             }
             return;
         }
-        var firstOpen = ChapterLevels(chapter, levels).FirstOrDefault(l => l.access == LevelAccessType.open);
+        var firstOpen = ChapterLevels(chapter, PlayerData.LoadDataIfNeeded()).FirstOrDefault(l => l.access == LevelAccessType.open);
         curLevel = firstOpen?.number ?? chapter.firstLevel + chapter.countLevels - 1;
     }
 
