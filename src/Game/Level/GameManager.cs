@@ -61,26 +61,26 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>
     /// Moves to the next playable level. Past the end of a chapter the player goes on to the
     /// next chapter only when every level of this one is solved, else back to its first open
-    /// level; at the last level of the game the level stays. A level whose asset is not in the
-    /// game is never the next one: the player stays where they are instead.
+    /// level; at the last level of the game the level stays. A chapter level whose asset is not
+    /// in the game is never the next one: the player stays where they are instead. A level pack
+    /// decides its next level itself.
     /// </summary>
     public static void NextLevel()
-    {
-        var (level, pack, localLevel) = (curLevel, curPack, curLevelsPack?.curLocalLevel ?? 0);
-        MoveToNextLevel();
-        if (curLevel == level || GameLevel.Exists(curLevel)) return;
-        Log.Warning($"Level {curLevel} would come next but its asset '{GameLevel.AssetPath(curLevel)}' is not in the game; level {level} stays current");
-        (curLevel, curPack) = (level, pack);
-        if (curLevelsPack is { } levelsPack) levelsPack.curLocalLevel = localLevel;
-    }
-
-    private static void MoveToNextLevel()
     {
         if (curLevelsPack is { } pack)
         {
             pack.NextLevel();
             return;
         }
+        var (level, chapter) = (curLevel, curPack);
+        MoveToNextChapterLevel();
+        if (curLevel == level || GameLevel.Exists(curLevel)) return;
+        Log.Warning($"Level {curLevel} would come next but its asset '{GameLevel.AssetPath(curLevel)}' is not in the game; level {level} stays current");
+        (curLevel, curPack) = (level, chapter);
+    }
+
+    private static void MoveToNextChapterLevel()
+    {
         if (curLevel >= lastLevel) return;
         curLevel++;
 
