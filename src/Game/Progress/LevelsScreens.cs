@@ -1,4 +1,3 @@
-using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Game.Level;
 
@@ -12,7 +11,7 @@ public sealed class LevelsScreens : Component
 {
     /// <summary>The chapter (1 to 3) or level pack (4, 5) the list shows; 0 leaves the current one.</summary>
     public int packNumber;
-    /// <summary>False while the list's levels are not in the game yet: its icons stay locked.</summary>
+    /// <summary>False while the list's levels cannot be played yet: its icons stay locked. A chapter level without an asset stays locked too.</summary>
     public bool levelsAvailable = true;
 
     protected override void Awake()
@@ -20,13 +19,13 @@ public sealed class LevelsScreens : Component
         // A list opened straight by its name (the smoke run, the command line) still plays its own chapter.
         if (packNumber > 0) GameManager.curPack = packNumber;
         var icons = GetComponentsInChildren<LevelsUI>(includeInactive: true);
-        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable && InTheGame(i + 1));
+        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable && InGame(i + 1));
     }
 
     /// <summary>
-    /// Whether the list's level <paramref name="number"/> can be played: a level pack's levels
-    /// arrive one by one, so each of its icons waits for its own level file.
+    /// A level whose asset is not in the game cannot be played: a chapter's by its global
+    /// number, a level pack's (whose levels arrive one by one) by the pack's shift.
     /// </summary>
-    private static bool InTheGame(int number) =>
-        PlayerData.PackManager(GameManager.curPack) is not { } pack || AssetStore.Exists(GameLevel.AssetPath(pack.levelNumberShift + number));
+    private static bool InGame(int number) =>
+        GameLevel.Exists(PlayerData.PackManager(GameManager.curPack) is { } pack ? pack.levelNumberShift + number : GameManager.PackLevelToLevel(number));
 }

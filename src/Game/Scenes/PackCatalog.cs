@@ -7,15 +7,15 @@ namespace Zembrolix.Game.Scenes;
 
 /// <summary>
 /// The chapters and level packs as the menus show them: 1 to 3 the chapters, 4 "OneChain",
-/// 5 "Chapter 5". The second and third chapters' levels are not in the game yet: their
-/// lists show every icon locked. In the other lists an icon is locked while its own level is
-/// still missing.
+/// 5 "Chapter 5". A chapter's list opens once the chapter before it is finished; a level
+/// pack's list is always open, and each of its icons waits for its own level file.
 /// </summary>
 internal static class PackCatalog
 {
     public static readonly int[] Packs = [1, 2, 3, 4, 5];
 
-    public static bool LevelsAvailable(int pack) => pack == 1 || PlayerData.PackManager(pack) is not null;
+    public static bool LevelsAvailable(int pack) =>
+        PlayerData.PackManager(pack) is not null || (pack <= GameManager.levelsPacks.Length && ChapterAccess.IsOpen(pack));
 
     /// <summary>The pack's name in the player's language.</summary>
     public static string Title(int pack) => pack switch

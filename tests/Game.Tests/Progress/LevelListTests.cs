@@ -57,6 +57,8 @@ public sealed class LevelListTests : MenuScreens
     [InlineData(3, 127)]
     public void An_icon_of_a_later_chapter_plays_the_level_counted_past_the_chapters_before(int chapter, int expected)
     {
+        using var files = new LevelFiles();
+        files.InGame(expected);
         var list = new GameObject("List", active: false);
         var icons = Enumerable.Range(0, 7).Select(_ =>
         {
@@ -108,17 +110,18 @@ public sealed class LevelListTests : MenuScreens
     }
 
     [Theory]
-    [InlineData(2, "EN", "Chapter 2", 60)]
-    [InlineData(3, "EN", "Chapter 3", 120)]
-    [InlineData(4, "EN", "One Chain", 5000)]
-    [InlineData(5, "RU", "Глава 5", 6000)]
-    public void The_icons_of_levels_still_to_come_are_greyed_and_a_tap_says_they_are_coming(int pack, string language, string title, int shift)
+    [InlineData(2, "EN", "Chapter 2", 60, "Finish every level of Chapter 1 to open Chapter 2.")]
+    [InlineData(3, "RU", "Глава 3", 120, "Finish every level of Chapter 2 to open Chapter 3.")]
+    [InlineData(4, "EN", "One Chain", 5000, "These levels are still being built. They arrive with a coming update!")]
+    [InlineData(5, "RU", "Глава 5", 6000, "These levels are still being built. They arrive with a coming update!")]
+    public void The_icons_of_a_shut_chapter_or_of_pack_levels_still_to_come_are_greyed_and_a_tap_says_why(int pack, string language, string title, int shift,
+        string message)
     {
         Localization.TryForceLanguage(language);
         var tapped = new List<object?>();
         EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, tapped.Add);
         Open(SceneNames.LevelsPack(pack));
-        // A chapter still to come is locked whole; a level pack opens each level as its file arrives.
+        // A shut chapter is locked whole; a level pack opens each level as its file arrives.
         bool Arrived(LevelsUI icon) => pack >= 4 && AssetStore.Exists(GameLevel.AssetPath(shift + icon._levelNumber));
         Assert.All(Icons(), icon =>
         {
@@ -138,7 +141,7 @@ public sealed class LevelListTests : MenuScreens
         Assert.True(unlock.GetComponent<Dialog>()!.IsShown);
         Assert.True(OnScreen(unlock));
         Assert.Equal(title, unlock.nameText!.Text);
-        Assert.Equal(LocalizationText.GetText("These levels are still being built. They arrive with a coming update!"), unlock.messageText!.Text);
+        Assert.Equal(LocalizationText.GetText(message), unlock.messageText!.Text);
         Assert.NotEmpty(unlock.messageText.Text);
         Assert.Equal(SceneNames.LevelsPack(pack), ActiveScene);
         Assert.False(GameManager.showSolution);
