@@ -70,6 +70,8 @@ internal static class DesktopHost
         using var database = new HttpCloudDatabase(OnlineServices.Address);
         OnlineServices.Account = account;
         OnlineServices.Database = database;
+        using var games = new HttpGameServices(OnlineServices.Address);
+        OnlineServices.Games = games;
 
         using var recorder = FfmpegScreenRecorder.AddTo(world, Path.Combine(dataFolder, "Recordings"));
         ScreenRecording.recorder = recorder;

@@ -41,8 +41,17 @@ public sealed class FBAuth : Singleton<FBAuth>
 
     protected override void Start()
     {
+        EventManager.Subscribe(GPS.eAuthenticated, OnAuthenticated);
         RestoreKeptSession();
         if (checkConnection && OnlineServices.Account is { } account) _checking = account.IsReachableAsync(ConnectionTimeout);
+    }
+
+    protected override void OnDisable() => EventManager.Unsubscribe(GPS.eAuthenticated, OnAuthenticated);
+
+    /// <summary>A game-services sign-out ends the database sign-in too; the next publish signs in again.</summary>
+    private void OnAuthenticated(object? signedIn)
+    {
+        if (signedIn is false) state = AuthState.error;
     }
 
     public bool IsBusy => _checking is not null || _signingIn is not null;
@@ -112,14 +121,15 @@ public sealed class FBAuth : Singleton<FBAuth>
             state = AuthState.error;
             return;
         }
-        Keep(signedIn);
+        Accept(signedIn);
         Log.Info($"Signed in as {signedIn.DisplayName} ({signedIn.Uid})");
-        state = AuthState.authenticated;
     }
 
-    private static void Keep(AccountSession signedIn)
+    /// <summary>Signs the database account in with <paramref name="signedIn"/> and keeps its token for later runs.</summary>
+    public static void Accept(AccountSession signedIn)
     {
         session = signedIn;
+        state = AuthState.authenticated;
         var store = Settings.Store;
         store.SetString(TokenKey, signedIn.Token);
         store.SetString(UidKey, signedIn.Uid);

@@ -101,6 +101,7 @@ public sealed partial class GPS
     /// <summary>Takes the answers that have arrived, one step of the flow each frame.</summary>
     protected override void Update()
     {
+        TakeAuthentication();
         if (_opening is { IsCompleted: true } opening)
         {
             _opening = null;

@@ -11,6 +11,7 @@ public static class OnlineServices
     public static Uri Address { get; set; } = new(ServerAddress.DefaultUrl);
     public static IGameAccount? Account { get; set; }
     public static ICloudDatabase? Database { get; set; }
+    public static IGameServices? Games { get; set; }
 
     static OnlineServices() => GameSession.Register(RestoreStartValues);
 
@@ -19,5 +20,6 @@ public static class OnlineServices
         Address = new Uri(ServerAddress.DefaultUrl);
         Account = null;
         Database = null;
+        Games = null;
     }
 }

@@ -40,6 +40,7 @@ public static class StartScene
         ui.exitDialog = ExitDialog(dialogs, ui);
         ui.rateDialog = RateDialog(dialogs, ui);
         ui.creditDialog = CreditsDialog(dialogs, ui);
+        AccountButton(screen, AccountWindows.Build(dialogs));
     }
 
     private static void Title(Canvas screen)
@@ -98,6 +99,16 @@ public static class StartScene
         ui.rateButton = MenuLook.IconButton(screen, "Rate Button", MenuLook.CornerButton, MenuIcons.Star);
         MenuLook.Pin(ui.rateButton, new Vector2(1f, 0f), new Vector2(-MenuLook.Margin - step * 2f, MenuLook.Margin));
         ui.rateButton.OnClick.AddListener(ui.OnRateButton);
+    }
+
+    /// <summary>The game account's button, left of the rate button.</summary>
+    private static void AccountButton(Canvas screen, Community.GPSDialog account)
+    {
+        var step = MenuLook.CornerButton + MenuLook.Margin;
+        var button = MenuLook.IconButton(screen, "Account Button", MenuLook.CornerButton,
+            (parent, size, colour) => MenuIcons.People(parent, size, colour, MenuLook.Secondary.Button));
+        MenuLook.Pin(button, new Vector2(1f, 0f), new Vector2(-MenuLook.Margin - step * 3f, MenuLook.Margin));
+        button.OnClick.AddListener(account.OnGPSDialog);
     }
 
     private static readonly Color QuitFill = Color.FromHex("#E5484D");

@@ -1,0 +1,68 @@
+namespace Zembrolix.Game.Community;
+
+/// <summary>
+/// Every community level by its local number: the built-in ones below "CustomLevelsFrom", the
+/// downloaded ones from the local cache above; and the author list made from them.
+/// </summary>
+public static class CommunityLevels
+{
+    public const string levelTag = "CommunityLevel";
+    public static List<CLShortData> autorList = [];
+    public static List<int> myLevelsList = [];
+
+    /// <summary>Level <paramref name="n"/>, or nothing where there is none (a gap in the cache gives an empty record).</summary>
+    public static CustomLevelData? Load(int n)
+    {
+        if (n < LevelsPrefs.fromID) return n < 0 ? null : BuiltInCommunityLevels.Load(n)?.levelData;
+        return LevelsPrefs.GetLevel(n);
+    }
+
+    /// <summary>Whether number <paramref name="n"/> holds a level to show as a tile.</summary>
+    public static bool Exists(int n) =>
+        n < LevelsPrefs.fromID ? BuiltInCommunityLevels.Load(n) is not null : n <= LevelsPrefs.lastID && LevelsPrefs.HasLevel(n);
+
+    /// <summary>Stores a downloaded record under its local number (server number + 618).</summary>
+    public static void Save(CustomLevelData? level)
+    {
+        if (level is null) return;
+        level.number += LevelsScriptable.levelsCount;
+        LevelsPrefs.SetLevel(level.number, level);
+    }
+
+    public static int LastLevelNumber()
+    {
+        if (LevelsPrefs.lastID < LevelsScriptable.lastLevelNumber) LevelsPrefs.lastID = LevelsScriptable.lastLevelNumber;
+        return LevelsPrefs.lastID;
+    }
+
+    public static int lastLevelNumber => LevelsPrefs.lastID;
+
+    public static List<CLShortData> CreateAuthorList()
+    {
+        autorList = [];
+        var last = LevelsPrefs.lastID;
+        for (var n = 1; n <= last; n++)
+        {
+            if (!Exists(n)) continue;
+            if (Load(n) is { } level) AddAuthorLevel(level, autorList);
+        }
+        // A stable sort: authors with as many levels keep the order they were met in.
+        var sorted = autorList.Order().ToList();
+        autorList.Clear();
+        autorList.AddRange(sorted);
+        return autorList;
+    }
+
+    public static void AddAuthorLevel(CustomLevelData level, List<CLShortData> list)
+    {
+        foreach (var entry in list)
+        {
+            if (entry.author != level.authorNick) continue;
+            entry.levels.Add(level.number);
+            return;
+        }
+        list.Add(new CLShortData { author = level.authorNick, levels = [level.number] });
+    }
+
+    public static List<int> CreateMyLevelsList() => myLevelsList = [];
+}
