@@ -1,3 +1,5 @@
+using Zembrolix.Game.Core;
+
 namespace Zembrolix.Game.Community;
 
 /// <summary>
@@ -9,6 +11,12 @@ public static class CommunityLevels
     public const string levelTag = "CommunityLevel";
     public static List<CLShortData> autorList = [];
     public static List<int> myLevelsList = [];
+
+    static CommunityLevels() => GameSession.Register(() =>
+    {
+        autorList = [];
+        myLevelsList = [];
+    });
 
     /// <summary>Level <paramref name="n"/>, or nothing where there is none (a gap in the cache gives an empty record).</summary>
     public static CustomLevelData? Load(int n)
