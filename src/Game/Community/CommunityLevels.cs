@@ -1,5 +1,3 @@
-using Zembrolix.Game.Core;
-
 namespace Zembrolix.Game.Community;
 
 /// <summary>
@@ -12,11 +10,7 @@ public static class CommunityLevels
     public static List<CLShortData> autorList = [];
     public static List<int> myLevelsList = [];
 
-    static CommunityLevels() => GameSession.Register(() =>
-    {
-        autorList = [];
-        myLevelsList = [];
-    });
+    static CommunityLevels() => Zembrolix.Game.Core.GameSession.Register(() => (autorList, myLevelsList) = ([], []));
 
     /// <summary>Level <paramref name="n"/>, or nothing where there is none (a gap in the cache gives an empty record).</summary>
     public static CustomLevelData? Load(int n)
