@@ -10,7 +10,7 @@ namespace Zembrolix.Game.Sandbox;
 /// </summary>
 public static class EditorPanelsFactory
 {
-    private static readonly Vector2 ControlButton = new(170f, 84f);
+    private static readonly Vector2 ControlButton = new(160f, 84f);
 
     public static ControllPanelUI Create(Canvas screen, Canvas dialogs, UiTheme? theme = null)
     {
@@ -18,7 +18,7 @@ public static class EditorPanelsFactory
         var buttons = new (string Name, string Key)[] { ("Save Level Button", "Save"), ("Load Level Button", "Load"), ("Test Level Button", "Test Level"), ("Solutions Button", "Solutions"), ("Settings Button", "Settings"), ("Editor Exit Button", "Exit") };
         var size = new Vector2(buttons.Length * (ControlButton.X + 12f) + 12f, ControlButton.Y + 24f);
         var strip = UiFactory.CreatePanel(screen, "Editor Control Panel", size, theme);
-        strip.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), size);
+        strip.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-30f, -16f), size);
         strip.GameObject.AddComponent<ViewObstacle>();
         var panel = strip.GameObject.AddComponent<ControllPanelUI>();
         var settings = SettingsDialogFactory.Create(dialogs, theme);

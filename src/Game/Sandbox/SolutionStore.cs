@@ -110,7 +110,7 @@ public sealed class SolutionStore : Singleton<SolutionStore>
     {
         var parts = PartsIn(selectedEntry);
         if (entryText is not null)
-            entryText.Text = parts == 0 ? LocalizationText.GetText(EmptyText) : string.Format(CultureInfo.InvariantCulture, LocalizationText.GetText("{0} parts"), parts);
+            entryText.Text = parts == 0 ? LocalizationText.GetText(EmptyText) : string.Format(CultureInfo.InvariantCulture, LocalizationText.GetText("Parts: {0}"), parts);
         if (loadButton is not null) loadButton.Interactable = parts > 0;
     }
 
