@@ -10,9 +10,10 @@ namespace Zembrolix.Game.Sandbox;
 /// </summary>
 public static class FileBrowserFactory
 {
-    private const int BrowserRows = 8;
-    private static readonly Vector2 BrowserSize = new(1200f, 940f);
-    private static readonly Vector2 RowSize = new(1080f, 70f);
+    private const int BrowserRows = 5;
+    private static readonly Vector2 BrowserSize = new(1200f, 1000f);
+    private static readonly Vector2 RowSize = new(1080f, 96f);
+    private const float RowStep = 100f;
     private static readonly Vector2 SolutionButton = new(380f, 90f);
 
     /// <summary>The browser, the overwrite question and the solution-file buttons at <paramref name="row"/> in the pause window.</summary>
@@ -46,11 +47,11 @@ public static class FileBrowserFactory
         var top = BrowserSize.Y / 2f;
 
         var folder = UiFactory.CreateLabel(dialog, "", new Vector2(RowSize.X - 160f, 56f), theme, fontSize: 30f, alignment: TextAnchor.MiddleLeft, name: "Folder Text");
-        folder.RectTransform.AnchoredPosition = new Vector2(80f, top - 150f);
+        folder.RectTransform.AnchoredPosition = new Vector2(80f, top - 170f);
         (folder.Wrap, folder.BestFit, folder.MinFontSize) = (false, true, 14f);
         browser.folderText = folder;
         var up = UiFactory.CreateButton(dialog, "..", new Vector2(140f, 64f), theme, "Parent Folder Button");
-        up.RectTransform.AnchoredPosition = new Vector2(-RowSize.X / 2f + 70f, top - 150f);
+        up.RectTransform.AnchoredPosition = new Vector2(-RowSize.X / 2f + 70f, top - 170f);
         up.OnClick.AddListener(browser.OnParent);
 
         var rows = new Button[BrowserRows];
@@ -58,14 +59,14 @@ public static class FileBrowserFactory
         {
             var row = i;
             rows[i] = UiFactory.CreateButton(dialog, "", RowSize, theme, "File Row " + i);
-            rows[i].RectTransform.AnchoredPosition = new Vector2(0f, top - 230f - i * (RowSize.Y + 6f));
+            rows[i].RectTransform.AnchoredPosition = new Vector2(0f, top - 280f - i * RowStep);
             rows[i].GetComponentInChildren<Label>()!.Alignment = TextAnchor.MiddleLeft;
             rows[i].OnClick.AddListener(() => browser.OnRow(row));
         }
         browser.rows = rows;
 
         var name = UiFactory.CreateInputField(dialog, "", new Vector2(RowSize.X, 70f), theme, "File Name Field");
-        name.RectTransform.AnchoredPosition = new Vector2(0f, top - 230f - BrowserRows * (RowSize.Y + 6f) - 10f);
+        name.RectTransform.AnchoredPosition = new Vector2(0f, top - 280f - BrowserRows * RowStep - 10f);
         browser.nameField = name;
 
         var confirm = DialogFactory.AddButton(dialog, "", browser.OnConfirm, -220f, 360f, theme);
