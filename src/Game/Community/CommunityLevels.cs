@@ -10,6 +10,8 @@ public static class CommunityLevels
     public static List<CLShortData> autorList = [];
     public static List<int> myLevelsList = [];
 
+    static CommunityLevels() => Zembrolix.Game.Core.GameSession.Register(() => (autorList, myLevelsList) = ([], []));
+
     /// <summary>Level <paramref name="n"/>, or nothing where there is none (a gap in the cache gives an empty record).</summary>
     public static CustomLevelData? Load(int n)
     {

@@ -8,6 +8,8 @@ namespace Zembrolix.Game.Mechanisms;
 /// <summary>
 /// The track round a wheel: the tooth being placed hangs on a pivot at the wheel's centre and
 /// swings after the finger; a full angle step past the last tooth it is due, exactly one step on.
+/// The step keeps neighbouring teeth apart where they come closest, and no tooth is laid within
+/// a step of the player's own beam on the far side, so a gear closes without an overlap.
 /// </summary>
 public sealed class GearTrackByCircle : GearTrackController
 {
@@ -28,6 +30,8 @@ public sealed class GearTrackByCircle : GearTrackController
     public GameObject? rotationObject;
     /// <summary>The pivot's rotation (degrees) when the current tooth was put on it.</summary>
     public float lastAngle;
+    /// <summary>Degrees the fixed teeth have turned from the player's beam, signed.</summary>
+    public float turned;
 
     public GearTrackByCircle(RectController rectController, GameObject parent)
     {
@@ -54,6 +58,10 @@ public sealed class GearTrackByCircle : GearTrackController
         rotationObject.Transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
         var t = SignedDegrees(rotationObject.Transform.Rotation - lastAngle);
         if (MathF.Abs(t) < angleStep) return false;
+        var next = turned + angleStep * MathF.Sign(t);
+        // Round the far side the next tooth would come onto the player's beam: the gear is closed.
+        if (MathF.Abs(next) > 360f - angleStep + 1e-3f) return false;
+        turned = next;
         rotationObject.Transform.Rotation = lastAngle + angleStep * MathF.Sign(t);
         return true;
     }
@@ -78,7 +86,48 @@ public sealed class GearTrackByCircle : GearTrackController
         return 2f * MathF.Asin(MathF.Min(1f, h / r));
     }
 
-    public static void Align(CircleController circle, RectController rect) => angleStep = CalulateAngleStep(circle, rect) * 57.29578f;
+    /// <summary>
+    /// The step (degrees) for teeth like <paramref name="rect"/> round <paramref name="circle"/>:
+    /// the rim step, unless the tooth reaches inside the rim, where neighbours a rim step apart
+    /// would overlap; then the angle the tooth spans seen from the centre, with a little room.
+    /// </summary>
+    public static void Align(CircleController circle, RectController rect)
+    {
+        var rim = CalulateAngleStep(circle, rect);
+        var span = SpanFromCentre(circle.Body.Transform.Position2D, rect);
+        angleStep = MathF.Max(rim, span * ClearanceFactor) * 57.29578f;
+    }
+
+    /// <summary>Neighbouring teeth stay this much more than their span apart, so the overlap test never finds them touching.</summary>
+    private const float ClearanceFactor = 1.04f;
+
+    /// <summary>
+    /// The angle (radians) the beam's box covers as seen from <paramref name="centre"/>: two copies
+    /// turned about the centre by more than this lie in separate wedges and cannot overlap. Zero
+    /// when the box holds the centre or covers half the turn, where no step keeps them apart.
+    /// </summary>
+    public static float SpanFromCentre(Vector2 centre, RectController rect)
+    {
+        var body = rect.Body.Transform;
+        var half = rect.BodySize / 2f;
+        var (sin, cos) = MathF.SinCos(body.Rotation * (MathF.PI / 180f));
+        var axisX = new Vector2(cos, sin);
+        var axisY = new Vector2(-sin, cos);
+        var middle = body.Position2D - centre;
+        if (middle.LengthSquared() < 1e-8f) return 0f;
+        var reference = MathF.Atan2(middle.Y, middle.X);
+        float low = 0f, high = 0f;
+        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+        {
+            var corner = middle + axisX * (sx * half.X) + axisY * (sy * half.Y);
+            if (corner.LengthSquared() < 1e-8f) return 0f;
+            var a = SignedDegrees((MathF.Atan2(corner.Y, corner.X) - reference) * (180f / MathF.PI)) * (MathF.PI / 180f);
+            low = MathF.Min(low, a);
+            high = MathF.Max(high, a);
+        }
+        var span = high - low;
+        return span >= MathF.PI ? 0f : span;
+    }
 
     /// <summary>An angle in degrees brought into −180…180.</summary>
     private static float SignedDegrees(float a)

@@ -116,6 +116,7 @@ public static partial class PlayScene
         if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
         ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0));
+        GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopRight(1));
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode && !sandbox) LevelHelps.Create(parts.Controller.World);
