@@ -38,6 +38,7 @@ public static class PacksScene
         for (var i = 0; i < PackCatalog.Packs.Length; i++) PackCard(screen, PackCatalog.Packs[i], CardPosition(i));
         CommunityCard(screen, ui, CardPosition(PackCatalog.Packs.Length));
         ui.comingSoon = MenuLook.ComingSoon(dialogs);
+        DialogFactory.CreateUnlockPackDialog(dialogs).GetComponent<Dialog>()!.duration = MenuLook.DialogSeconds;
     }
 
     private static Vector2 CardPosition(int index) => new((index % 3 - 1) * ColumnStep, TopRowY - index / 3 * RowStep);
