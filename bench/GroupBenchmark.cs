@@ -25,7 +25,7 @@ internal static class GroupBenchmark
     {
         var host = Scene();
         var big = Chain(200, row: 0f);
-        host.Step();
+        OnScreen(host);
         Console.WriteLine($"chain of {big.Count} beams and {big.Count - 1} bolts");
         Harness.Measure("forming the group of 200 (the press frame)", 4, () =>
         {
@@ -73,7 +73,7 @@ internal static class GroupBenchmark
     }
 
     /// <summary>Beams in a row, each overlapping the one before it and bolted to it where they overlap.</summary>
-    private static List<GameObject> Chain(int beams, float row)
+    internal static List<GameObject> Chain(int beams, float row)
     {
         var bodies = new List<GameObject>();
         for (var i = 0; i < beams; i++)
@@ -91,13 +91,27 @@ internal static class GroupBenchmark
         return bodies;
     }
 
+    /// <summary>
+    /// The construction stays on screen a while before the press, as it does for a player: the
+    /// frame loop has run for seconds by then, and the runtime has long replaced its quick first
+    /// code with optimised code (which it does after some calls and a pause). Without this the
+    /// press frames would measure the frame loop's first, unoptimised code, which a player never
+    /// meets at a press.
+    /// </summary>
+    private static void OnScreen(HeadlessHost host)
+    {
+        host.Step(120);
+        Thread.Sleep(500);
+        host.Step(60);
+    }
+
     private static void Dissolve(HeadlessHost host)
     {
         EventManager.SetEvent(FigureCommon.eResetSelection, null);
         host.Step();
     }
 
-    private static HeadlessHost Scene()
+    internal static HeadlessHost Scene()
     {
         var host = UndoBenchmark.Scene(out _);
         new GameObject("depth").AddComponent<ZOrder>();

@@ -32,7 +32,7 @@ internal static class MachineBenchmark
     private static AllocationSampler? _sampler;
 
     private sealed record Result(int Parts, double FrameMedian, double FrameP95, double BytesPerFrame, int Gen0,
-        double GameStep, double RawStep, double BareStep)
+        double GameStep, double RawStep, double BareStep, WorldLoad Load)
     {
         public double RawRatio => GameStep / RawStep;
         public double BareRatio => GameStep / BareStep;
@@ -57,6 +57,7 @@ internal static class MachineBenchmark
         Console.WriteLine($"  allocated {r.BytesPerFrame / 1024:F1} KB a frame, {r.Gen0} gen0 collections (goal <= 8 KB)");
         Console.WriteLine($"  physics step: game {r.GameStep:F3} ms, raw exact copy {r.RawStep:F3} ms, raw copy without triggers {r.BareStep:F3} ms (medians of {Steps}, interleaved)");
         Console.WriteLine($"  game / raw exact copy {r.RawRatio:F2} (goal <= 1.10), game / raw without triggers {r.BareRatio:F2} (goal <= 1.3)");
+        Console.WriteLine($"  per part and step: {r.Load.Pairs / r.Parts:F2} broad-phase pairs, {r.Load.Touching / r.Parts:F2} of them touching, {r.Load.Awake / r.Parts:F2} awake bodies, {r.Load.Bullets / r.Parts:F3} solved continuously");
         if (sampler is not null)
             foreach (var (type, bytes) in sampler.Top(12)) Console.WriteLine($"  allocated in play: {bytes / 1024,8} KB of {type}");
         return 0;
@@ -69,14 +70,18 @@ internal static class MachineBenchmark
             WarmUp(1000);
             return Sizes.Select(Play).ToList();
         });
-        Console.WriteLine($"parts | frame median ms | frame p95 ms | KB/frame | gen0 | step ms | us/part/step | vs {Sizes[0]} | raw us/part/step | raw vs {Sizes[0]} | game/raw | game/no-triggers");
+        Console.WriteLine($"parts | frame median ms | frame p95 ms | KB/frame | gen0 | step ms | us/part/step | vs {Sizes[0]} | raw us/part/step | raw vs {Sizes[0]} | game/raw | game/no-triggers | pairs/part | touching/part | awake/part | us/pair/step | vs {Sizes[0]}");
         foreach (var r in results)
         {
             var perPart = r.GameStep * 1000 / r.Parts;
             var growth = perPart / (results[0].GameStep * 1000 / results[0].Parts);
             var rawPerPart = r.RawStep * 1000 / r.Parts;
             var rawGrowth = rawPerPart / (results[0].RawStep * 1000 / results[0].Parts);
-            Console.WriteLine($"{r.Parts,5} | {r.FrameMedian,15:F2} | {r.FrameP95,12:F2} | {r.BytesPerFrame / 1024,8:F1} | {r.Gen0,4} | {r.GameStep,7:F3} | {perPart,12:F3} | {growth,6:F2}x | {rawPerPart,16:F3} | {rawGrowth,9:F2}x | {r.RawRatio,8:F2} | {r.BareRatio,16:F2}");
+            // The step's work follows the pairs the broad phase holds more than the parts: a
+            // deeper heap gives each part more neighbours.
+            var perPair = r.GameStep * 1000 / r.Load.Pairs;
+            var pairGrowth = perPair / (results[0].GameStep * 1000 / results[0].Load.Pairs);
+            Console.WriteLine($"{r.Parts,5} | {r.FrameMedian,15:F2} | {r.FrameP95,12:F2} | {r.BytesPerFrame / 1024,8:F1} | {r.Gen0,4} | {r.GameStep,7:F3} | {perPart,12:F3} | {growth,6:F2}x | {rawPerPart,16:F3} | {rawGrowth,9:F2}x | {r.RawRatio,8:F2} | {r.BareRatio,16:F2} | {r.Load.Pairs / r.Parts,10:F2} | {r.Load.Touching / r.Parts,13:F2} | {r.Load.Awake / r.Parts,10:F2} | {perPair,12:F3} | {pairGrowth,5:F2}x");
         }
         Console.WriteLine("(goals: growth of the cost per part per step <= 1.3x from 250 to 2000; p95 <= 16 ms at 2000)");
         return 0;
@@ -95,7 +100,7 @@ internal static class MachineBenchmark
     }
 
     /// <summary>Runs the plays with a level copy holding the benchmark's floor and a settings store of their own.</summary>
-    private static T InScene<T>(Func<T> plays)
+    internal static T InScene<T>(Func<T> plays)
     {
         Log.WriteToConsole = false;
         try
@@ -136,12 +141,12 @@ internal static class MachineBenchmark
         gen0 = GC.CollectionCount(0) - gen0;
         Array.Sort(times);
 
-        var (game, raw, bare) = Steps3(PhysicsWorld.Of(Played(parts).World));
-        return new Result(parts, times[Frames / 2], times[(int)(Frames * 0.95)], bytes, gen0, game, raw, bare);
+        var (game, raw, bare, load) = Steps3(PhysicsWorld.Of(Played(parts).World));
+        return new Result(parts, times[Frames / 2], times[(int)(Frames * 0.95)], bytes, gen0, game, raw, bare, load);
     }
 
     /// <summary>The play scene with the machine built from its text, play pressed through the button, a few frames run.</summary>
-    private static HeadlessHost Played(int parts)
+    internal static HeadlessHost Played(int parts)
     {
         GameSession.Reset(Settings.Store);
         var scene = SceneDriver.OpenLevel(Level).AfterOpening();
@@ -157,7 +162,7 @@ internal static class MachineBenchmark
     }
 
     /// <summary>The game's step and the library's steps of the two copies, in rotating order, one step each at a time.</summary>
-    private static (double Game, double Raw, double Bare) Steps3(PhysicsWorld physics)
+    private static (double Game, double Raw, double Bare, WorldLoad Load) Steps3(PhysicsWorld physics)
     {
         var rawCopy = RawWorldCopy.Of(physics.Aether, withTriggers: true);
         var bareCopy = RawWorldCopy.Of(physics.Aether, withTriggers: false);
@@ -167,6 +172,7 @@ internal static class MachineBenchmark
         Action[] steps = [game, raw, bare];
         var times = new double[3][];
         for (var k = 0; k < 3; k++) times[k] = new double[Steps];
+        var load = new WorldLoad();
         for (var i = 0; i < Steps; i++)
             for (var k = 0; k < 3; k++)
             {
@@ -177,8 +183,9 @@ internal static class MachineBenchmark
                 var start = Stopwatch.GetTimestamp();
                 steps[which]();
                 times[which][i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (which == 0) load.Add(physics.Aether);
             }
         foreach (var t in times) Array.Sort(t);
-        return (times[0][Steps / 2], times[1][Steps / 2], times[2][Steps / 2]);
+        return (times[0][Steps / 2], times[1][Steps / 2], times[2][Steps / 2], load.PerStep());
     }
 }

@@ -8,6 +8,7 @@ using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
+using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
@@ -84,7 +85,7 @@ internal static class UndoBenchmark
         });
     }
 
-    /// <summary>A construction scene: camera, level controller, builder with its storage, the world's background, the undo buttons.</summary>
+    /// <summary>A construction scene: camera, level controller, builder with its storage, the world's background, the input system, the undo buttons.</summary>
     internal static HeadlessHost Scene(out UndoneManager undo)
     {
         var host = new HeadlessHost();
@@ -96,9 +97,14 @@ internal static class UndoBenchmark
         var area = background.AddComponent<BoxCollider>();
         area.Size = new Vector2(400f, 400f);
         area.IsTrigger = true;
+        // As in the play scene: under every body, a trigger in the simulation would touch each of them.
+        area.QueryOnly = true;
         background.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         background.AddComponent<HingeManager>();
         background.AddComponent<BackgroundPanel>();
+        // The play scene's input system: bolts ask it where the pointer is as they join, and a
+        // scene without one is searched whole for it at each ask.
+        new GameObject("input").AddComponent<InputSystem>();
         undo = UndoneManager.Create(UiFactory.CreateCanvas().RectTransform);
         host.Step();
         return host;

@@ -174,12 +174,13 @@ public sealed class GameObject : EngineObject
     {
         var parent = Transform.Parent;
         var active = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy) && IsAlive;
-        if (active != ActiveInHierarchy)
-        {
-            ActiveInHierarchy = active;
-            if (!active) World.Routines.StopAllOn(this);
-            foreach (var c in _components.ToArray()) World.RefreshComponent(c);
-        }
+        // A child's state follows from its own flag and this object's state alone, so when this
+        // object's state stays, no child's can change: an object built child by child under an
+        // inactive root would otherwise walk (and copy) the subtree below each child it gains.
+        if (active == ActiveInHierarchy) return;
+        ActiveInHierarchy = active;
+        if (!active) World.Routines.StopAllOn(this);
+        foreach (var c in _components.ToArray()) World.RefreshComponent(c);
         foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
     }
 

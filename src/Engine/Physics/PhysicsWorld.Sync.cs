@@ -45,7 +45,10 @@ public sealed partial class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.NeedsRebuild || MovedOnItsBody(c)) Refresh(c);
         foreach (var rb in _massDirty)
+        {
+            rb.MassQueued = false;
             if (rb.Body is not null) ApplyMass(rb);
+        }
         _massDirty.Clear();
         foreach (var j in _joints)
             if (j.NeedsRebuild) j.Connect(this);
@@ -157,9 +160,12 @@ public sealed partial class PhysicsWorld
         c.NeedsRebuild = false;
     }
 
+    /// <summary>Queues the body's mass to be spread again, once; a flag, not a search of the queue, as play rebuilds every collider of every body at once.</summary>
     private void QueueMass(RigidBody rb)
     {
-        if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+        if (rb.MassQueued) return;
+        rb.MassQueued = true;
+        _massDirty.Add(rb);
     }
 
     /// <summary>The nearest enabled rigid body on this object or a parent.</summary>
@@ -185,7 +191,17 @@ public sealed partial class PhysicsWorld
                 var position = frame.Position;
                 mirror.SetTransformIgnoreContacts(ref position, frame.Rotation);
             }
+        ForgetQueryMoves();
     }
+
+    /// <summary>
+    /// The library's broad phase notes every shape that is made or leaves its margin, and only a
+    /// step takes the notes back; the query world is never stepped, so its notes grew with every
+    /// marker made or moved, for as long as the scene lived, and every marker taken out searched
+    /// all of them (forming and dissolving a group of 200 parts forty times left 64,000). Its
+    /// shapes all stand still, so no pair of them is ever a contact: the pairs are dropped.
+    /// </summary>
+    private void ForgetQueryMoves() => _queryWorld?.ContactManager.BroadPhase.UpdatePairs(static (_, _) => { });
 
     /// <summary>A body's frame: its transform's world position and rotation, without scale.</summary>
     private static Matrix3x2 Pose(Transform t) =>

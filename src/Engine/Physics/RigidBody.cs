@@ -24,6 +24,8 @@ public sealed class RigidBody : Component
     internal ABody? Body;
     internal readonly List<Collider> Colliders = [];
     internal int SyncedVersion = -1;
+    /// <summary>Waiting in the world's queue of bodies whose mass is spread again at the next sync.</summary>
+    internal bool MassQueued;
     /// <summary>The thinnest of its solid shapes and how far they reach from its centre of mass (see <see cref="Physics.ContinuousCollision"/>).</summary>
     internal float Thickness;
     internal float Reach;

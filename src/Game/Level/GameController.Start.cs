@@ -71,10 +71,11 @@ public sealed partial class GameController
         return level < 0 || LevelLoader.LoadLevel(level);
     }
 
-    /// <summary>A built-in level whose file cannot be read goes back to its list, which says so.</summary>
+    /// <summary>A built-in level whose file is missing or cannot be read goes back to its list, which says so.</summary>
     private void LeaveUnreadableLevel()
     {
-        LevelsSceneUI.pendingNotice = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelsSceneUI.UnreadableLevelText, GameManager.curLevel);
+        var text = GameLevel.Exists(GameManager.curLevel) ? LevelsSceneUI.UnreadableLevelText : LevelsSceneUI.MissingLevelText;
+        LevelsSceneUI.pendingNotice = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, GameManager.curLevel);
         World.Scenes.LoadScene(ExitScene());
     }
 
@@ -82,6 +83,7 @@ public sealed partial class GameController
     private void LoadCommunityLevel()
     {
         LevelLoader.LoadCustomLevel();
+        if (!CustomLevelsManager.fromEditor && CustomLevelsManager.curLevelData is { } community) CustomLevelPlayed.LoadSolution(community.levelID);
         if (CustomLevelsManager.fromEditor && CameraScale.instance is { } camera) camera.imageCustomLevel = true;
     }
 

@@ -28,6 +28,9 @@ public sealed class GameLevel
 
     public static string TutorialAssetPath(int number) => TutorialFolder + "/" + AssetName(number) + ".json";
 
+    /// <summary>True when built-in level <paramref name="number"/> has an asset in the game.</summary>
+    public static bool Exists(int number) => AssetStore.Exists(AssetPath(number));
+
     /// <summary>The level read from its asset, or null with a log line when it is missing or damaged.</summary>
     public static GameLevel? Load(int number) => LoadAsset(AssetPath(number));
 

@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Progress;
 
@@ -60,7 +61,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>
     /// Moves to the next playable level. Past the end of a chapter the player goes on to the
     /// next chapter only when every level of this one is solved, else back to its first open
-    /// level; at the last level of the game the level stays.
+    /// level; at the last level of the game the level stays. A chapter level whose asset is not
+    /// in the game is never the next one: the player stays where they are instead. A level pack
+    /// decides its next level itself.
     /// </summary>
     public static void NextLevel()
     {
@@ -69,14 +72,22 @@ public sealed class GameManager : Singleton<GameManager>
             pack.NextLevel();
             return;
         }
+        var (level, chapter) = (curLevel, curPack);
+        MoveToNextChapterLevel();
+        if (curLevel == level || GameLevel.Exists(curLevel)) return;
+        Log.Warning($"Level {curLevel} would come next but its asset '{GameLevel.AssetPath(curLevel)}' is not in the game; level {level} stays current");
+        (curLevel, curPack) = (level, chapter);
+    }
+
+    private static void MoveToNextChapterLevel()
+    {
         if (curLevel >= lastLevel) return;
         curLevel++;
 
         var chapter = CurrentChapter();
         if (chapter is null || (curLevel >= chapter.firstLevel && curLevel < chapter.firstLevel + chapter.countLevels)) return;
 
-        var levels = PlayerData.LoadDataIfNeeded();
-        if (ChapterLevels(chapter, levels).All(l => l.access == LevelAccessType.done))
+        if (ChapterAccess.IsFinished(curPack))
         {
             curPack++;
             if (curPack > levelsPacks.Length)
@@ -86,7 +97,7 @@ public sealed class GameManager : Singleton<GameManager>
             }
             return;
         }
-        var firstOpen = ChapterLevels(chapter, levels).FirstOrDefault(l => l.access == LevelAccessType.open);
+        var firstOpen = ChapterLevels(chapter, PlayerData.LoadDataIfNeeded()).FirstOrDefault(l => l.access == LevelAccessType.open);
         curLevel = firstOpen?.number ?? chapter.firstLevel + chapter.countLevels - 1;
     }
 

@@ -9,13 +9,14 @@ namespace Zembrolix.Game.Progress;
 /// <summary>
 /// One chapter or level pack on the packs screen: its name, how many of its levels are solved,
 /// and a tap that opens its level list. Packs 1 to 3 are the chapters, 4 is "OneChain" and 5
-/// "Chapter 5".
+/// "Chapter 5". A chapter still shut (the one before it is not finished) is veiled with a lock,
+/// and a tap on it says what opens it.
 /// </summary>
 public sealed class LevelsPack : Component
 {
     public int packNumber;
     public GameObject? lockIcon;
-    /// <summary>A veil over the card; every pack can be played, so it stays hidden.</summary>
+    /// <summary>A veil over the card, shown while the chapter is still shut.</summary>
     public GameObject? faider;
     /// <summary>"Completed 3/60", the first word in the player's language.</summary>
     public Label? completed;
@@ -40,8 +41,9 @@ public sealed class LevelsPack : Component
             completed.Color = completed.Color.WithAlpha(1f);
         }
         if (chapter is not null) chapter.Color = chapter.Color.WithAlpha(1f);
-        faider?.SetActive(false);
-        lockIcon?.SetActive(false);
+        var locked = !ChapterAccess.IsOpen(packNumber);
+        faider?.SetActive(locked);
+        lockIcon?.SetActive(locked);
         var count = LevelCount();
         if (progressFill is not null) progressFill.FillAmount = count > 0 ? Math.Min(1f, DoneLevels() / (float)count) : 0f;
     }
@@ -49,6 +51,11 @@ public sealed class LevelsPack : Component
     public void OnPackClick()
     {
         SoundManager.Button();
+        if (!ChapterAccess.IsOpen(packNumber))
+        {
+            UnlockPackDialog.instance?.Show(chapter?.Text ?? "", ChapterAccess.LockedText(packNumber));
+            return;
+        }
         GameManager.curPack = packNumber;
         World.Scenes.LoadScene(SceneNames.LevelsPack(packNumber));
     }

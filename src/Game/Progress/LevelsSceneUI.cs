@@ -15,6 +15,9 @@ public sealed class LevelsSceneUI : Component
     /// <summary>What the list says when a level's file could not be read; {0} is the level's number.</summary>
     public const string UnreadableLevelText = "Level {0} could not be opened: its file is damaged. The other levels play as before.";
 
+    /// <summary>What the list says when a level's file is not in the game at all; {0} is the level's number.</summary>
+    public const string MissingLevelText = "Level {0} is not in the game yet. The other levels play as before.";
+
     /// <summary>A notice for the next level list that opens (set by a level that could not be read), or null.</summary>
     public static string? pendingNotice;
 
@@ -48,6 +51,9 @@ public sealed class LevelsSceneUI : Component
         else OnExitButton();
     }
 
+    /// <summary>A level of a chapter still shut says what opens the chapter; any other locked level is still to come.</summary>
     private void OnClickLockedLevel(object? payload) =>
-        UnlockPackDialog.instance?.Show(packTitle, LocalizationText.GetText("These levels are still being built. They arrive with a coming update!"));
+        UnlockPackDialog.instance?.Show(packTitle, ChapterAccess.IsOpen(GameManager.curPack)
+            ? LocalizationText.GetText("These levels are still being built. They arrive with a coming update!")
+            : ChapterAccess.LockedText(GameManager.curPack));
 }

@@ -11,7 +11,7 @@ public sealed class LevelsScreens : Component
 {
     /// <summary>The chapter (1 to 3) or level pack (4, 5) the list shows; 0 leaves the current one.</summary>
     public int packNumber;
-    /// <summary>False while the list's levels are not in the game yet: its icons stay locked.</summary>
+    /// <summary>False while the list's levels cannot be played yet: its icons stay locked. A chapter level without an asset stays locked too.</summary>
     public bool levelsAvailable = true;
 
     protected override void Awake()
@@ -19,6 +19,10 @@ public sealed class LevelsScreens : Component
         // A list opened straight by its name (the smoke run, the command line) still plays its own chapter.
         if (packNumber > 0) GameManager.curPack = packNumber;
         var icons = GetComponentsInChildren<LevelsUI>(includeInactive: true);
-        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable);
+        for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable && InGame(i + 1));
     }
+
+    /// <summary>A chapter level whose asset is not in the game cannot be played; a pack decides for itself.</summary>
+    private static bool InGame(int number) =>
+        GameManager.curPack > GameManager.levelsPacks.Length || GameLevel.Exists(GameManager.PackLevelToLevel(number));
 }

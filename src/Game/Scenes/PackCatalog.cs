@@ -14,7 +14,7 @@ internal static class PackCatalog
 {
     public static readonly int[] Packs = [1, 2, 3, 4, 5];
 
-    public static bool LevelsAvailable(int pack) => pack == 1;
+    public static bool LevelsAvailable(int pack) => pack <= GameManager.levelsPacks.Length && ChapterAccess.IsOpen(pack);
 
     /// <summary>The pack's name in the player's language.</summary>
     public static string Title(int pack) => pack switch

@@ -171,6 +171,48 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Deep_descendants_follow_every_change_above_them_and_an_inactive_child_keeps_its_subtree_off()
+    {
+        // root > middle > leaf > tip, built under an inactive root as templates are, and a
+        // second root to move the middle under.
+        var host = new HeadlessHost();
+        var root = new GameObject("root", active: false);
+        var other = new GameObject("other", active: false);
+        GameObject Child(string name, GameObject parent, string id)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(parent.Transform);
+            go.AddComponent<Recorder>().Id = id;
+            return go;
+        }
+        var middle = Child("middle", root, "M");
+        var leaf = Child("leaf", middle, "L");
+        var tip = Child("tip", leaf, "T");
+        Assert.False(tip.ActiveInHierarchy);
+        Assert.Empty(Recorder.Calls);
+
+        root.SetActive(true);
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.Equal(["M.Awake", "M.OnEnable", "L.Awake", "L.OnEnable", "T.Awake", "T.OnEnable"], Recorder.Calls);
+
+        leaf.SetActive(false);
+        Recorder.Calls.Clear();
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(["M.OnDisable", "M.OnEnable"], Recorder.Calls);
+        Assert.False(tip.ActiveInHierarchy);
+
+        Recorder.Calls.Clear();
+        middle.Transform.SetParent(other.Transform);
+        Assert.False(middle.ActiveInHierarchy);
+        other.SetActive(true);
+        leaf.SetActive(true);
+        Assert.Equal(["M.OnDisable", "M.OnEnable", "L.OnEnable", "T.OnEnable"], Recorder.Calls);
+        Assert.True(tip.ActiveInHierarchy);
+        host.Step();
+    }
+
+    [Fact]
     public void A_throwing_update_is_logged_and_the_others_still_run()
     {
         var host = new HeadlessHost();

@@ -91,4 +91,42 @@ public class QueryOnlyColliderTests
         Assert.Equal(1f, ball.Transform.Position2D.Y, 1);
         Assert.Single(scene.Physics.OverlapPoint(new Vector2(4f, 0f)));
     }
+
+    [Fact]
+    public void Markers_carried_about_and_taken_out_over_many_queries_are_found_only_where_they_are_now()
+    {
+        // As a construction is dragged in build mode: bodies moved by their transforms, a query
+        // after each move, and some markers destroyed along the way.
+        var scene = new PhysicsScene();
+        var carried = Enumerable.Range(0, 12).Select(i =>
+        {
+            var (box, marker, collider) = FallingBoxWithMarker();
+            box.GetComponent<RigidBody>()!.BodyType = RigidBodyType.Static;
+            box.Transform.Position2D = new Vector2(i * 4f, 0f);
+            return (box, marker, collider);
+        }).ToList();
+        scene.Host.Step();
+        for (var round = 1; round <= 60; round++)
+        {
+            foreach (var (box, _, _) in carried) box.Transform.Position2D += new Vector2(0f, 0.5f);
+            Assert.Contains(carried[0].collider, scene.Physics.OverlapPoint(carried[0].marker.Transform.Position2D));
+            if (round % 10 == 0)
+            {
+                EngineObject.DestroyImmediate(carried[^1].box);
+                carried.RemoveAt(carried.Count - 1);
+            }
+        }
+        scene.Host.Step();
+
+        Assert.Equal(6, carried.Count);
+        foreach (var (_, marker, collider) in carried)
+        {
+            var at = marker.Transform.Position2D;
+            Assert.Equal(30f, at.Y, 3);
+            Assert.Contains(collider, scene.Physics.OverlapPoint(at));
+            Assert.DoesNotContain(collider, scene.Physics.OverlapPoint(at - new Vector2(0f, 1f)));
+        }
+        // Where the destroyed boxes' markers stood last, nothing answers.
+        for (var i = 6; i < 12; i++) Assert.Empty(scene.Physics.OverlapPoint(new Vector2(i * 4f + 1f, 30f)));
+    }
 }

@@ -55,4 +55,28 @@ public sealed class ShippedLevelTests : GameStateReset
         }
         Assert.All(rules, r => Assert.Equal(1, r.pack));
     }
+
+    /// <summary>The level figures chapter 2 brings, as the templates that bring each.</summary>
+    private static readonly Dictionary<string, string[]> ChapterTwoRuleTemplates = new()
+    {
+        ["LevelRuleRing"] = ["DynamicRing"],
+        ["LevelRuleTriangle"] = ["StaticTriangle"],
+    };
+
+    [Fact]
+    public void Each_level_figure_of_chapter_two_is_explained_in_the_first_chapter_two_level_that_has_it()
+    {
+        var levels = Zembrolix.Tools.Level.LevelVerifier.ShippedLevels().Where(n => n is > 60 and <= 120).ToList();
+        var rules = Zembrolix.Game.Progress.PackRulesTemplate.ChapterTwoRules();
+
+        foreach (var (message, templates) in ChapterTwoRuleTemplates)
+        {
+            var first = levels.FirstOrDefault(n => GameLevel.Load(n)!.levelShapes.Any(s => templates.Contains(s.templatePath)));
+            var rule = Assert.Single(rules, r => r.message == message);
+            Assert.True(first == rule.level, $"{message} is told in level {rule.level}, but the first chapter 2 level with it is {first}");
+            Assert.NotEmpty(Zembrolix.Game.UI.LocalizationText.GetText(message));
+        }
+        Assert.Equal(ChapterTwoRuleTemplates.Count, rules.Length);
+        Assert.All(rules, r => Assert.Equal(2, r.pack));
+    }
 }

@@ -1,4 +1,3 @@
-using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
@@ -17,19 +16,15 @@ public sealed class DamagedAssetTests : MenuScreens
 {
     private const float Slide = 1f;
 
-    private readonly string _shippedRoot = AssetStore.Root;
-    private readonly TempFolder _assets = new();
+    private readonly LevelFiles _assets = new();
     private readonly LogCapture _log = new();
 
     public DamagedAssetTests() : base(realPlayScene: true)
     {
-        foreach (var folder in new[] { "levels", "text" }) Copy(Path.Combine(_shippedRoot, folder), Path.Combine(_assets.Path, folder));
-        AssetStore.Root = _assets.Path;
     }
 
     public override void Dispose()
     {
-        AssetStore.Root = _shippedRoot;
         _log.Dispose();
         base.Dispose();
         _assets.Dispose();
@@ -86,12 +81,5 @@ public sealed class DamagedAssetTests : MenuScreens
         Wait(Slide);
         Assert.False(exit.IsShown);
         Assert.Contains(_log.At(LogLevel.Error), e => e.Message.Contains("built into the game"));
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 }

@@ -56,6 +56,8 @@ public sealed class LevelListTests : MenuScreens
     [InlineData(3, 127)]
     public void An_icon_of_a_later_chapter_plays_the_level_counted_past_the_chapters_before(int chapter, int expected)
     {
+        using var files = new LevelFiles();
+        files.InGame(expected);
         var list = new GameObject("List", active: false);
         var icons = Enumerable.Range(0, 7).Select(_ =>
         {
@@ -107,11 +109,12 @@ public sealed class LevelListTests : MenuScreens
     }
 
     [Theory]
-    [InlineData(2, "EN", "Chapter 2", 67)]
-    [InlineData(3, "EN", "Chapter 3", 127)]
-    [InlineData(4, "EN", "One Chain", 5007)]
-    [InlineData(5, "RU", "Глава 5", 6007)]
-    public void The_icons_of_a_pack_still_to_come_are_greyed_and_a_tap_says_its_levels_are_coming(int pack, string language, string title, int global)
+    [InlineData(2, "EN", "Chapter 2", 67, "Finish every level of Chapter 1 to open Chapter 2.")]
+    [InlineData(3, "RU", "Глава 3", 127, "Finish every level of Chapter 2 to open Chapter 3.")]
+    [InlineData(4, "EN", "One Chain", 5007, "These levels are still being built. They arrive with a coming update!")]
+    [InlineData(5, "RU", "Глава 5", 6007, "These levels are still being built. They arrive with a coming update!")]
+    public void The_icons_of_a_shut_chapter_or_a_pack_still_to_come_are_greyed_and_a_tap_says_why(int pack, string language, string title, int global,
+        string message)
     {
         Localization.TryForceLanguage(language);
         var tapped = new List<object?>();
@@ -132,7 +135,7 @@ public sealed class LevelListTests : MenuScreens
         Assert.True(unlock.GetComponent<Dialog>()!.IsShown);
         Assert.True(OnScreen(unlock));
         Assert.Equal(title, unlock.nameText!.Text);
-        Assert.Equal(LocalizationText.GetText("These levels are still being built. They arrive with a coming update!"), unlock.messageText!.Text);
+        Assert.Equal(LocalizationText.GetText(message), unlock.messageText!.Text);
         Assert.NotEmpty(unlock.messageText.Text);
         Assert.Equal(SceneNames.LevelsPack(pack), ActiveScene);
         Assert.False(GameManager.showSolution);

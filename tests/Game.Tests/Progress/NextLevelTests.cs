@@ -6,6 +6,20 @@ namespace Zembrolix.Game.Tests.Progress;
 
 public sealed class NextLevelTests : ProgressStore
 {
+    private readonly LevelFiles _levels = new();
+
+    /// <summary>Next never leads to a level without a file, so here every chapter level has one, whatever the game ships today.</summary>
+    public NextLevelTests()
+    {
+        for (var level = 1; level <= 180; level++) _levels.InGame(level);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _levels.Dispose();
+    }
+
     [Theory]
     [InlineData(1, 1, 2, 1)]
     [InlineData(2, 75, 76, 2)]

@@ -11,7 +11,7 @@ public sealed class PacksScreenTests : MenuScreens
     [Theory]
     [InlineData("EN", "Completed")]
     [InlineData("RU", "Пройдено")]
-    public void An_untouched_game_shows_every_pack_with_nothing_completed(string language, string completed)
+    public void An_untouched_game_shows_every_pack_with_nothing_completed_and_the_later_chapters_shut(string language, string completed)
     {
         Localization.TryForceLanguage(language);
 
@@ -25,8 +25,8 @@ public sealed class PacksScreenTests : MenuScreens
         {
             Assert.Equal(1f, p.completed!.Color.A);
             Assert.Equal(1f, p.chapter!.Color.A);
-            Assert.False(p.lockIcon!.ActiveSelf);
-            Assert.False(p.faider!.ActiveSelf);
+            Assert.Equal(p.packNumber is 2 or 3, p.lockIcon!.ActiveSelf);
+            Assert.Equal(p.packNumber is 2 or 3, p.faider!.ActiveSelf);
             Assert.Equal(0f, p.progressFill!.FillAmount);
             Assert.True(OnScreen(p));
         });
@@ -50,7 +50,6 @@ public sealed class PacksScreenTests : MenuScreens
 
     [Theory]
     [InlineData(1)]
-    [InlineData(3)]
     [InlineData(4)]
     public void A_pack_card_opens_its_level_list(int pack)
     {
@@ -75,16 +74,18 @@ public sealed class PacksScreenTests : MenuScreens
     }
 
     [Fact]
-    public void The_community_levels_are_announced_and_Escape_closes_the_notice_before_leaving()
+    public void The_community_card_stays_closed_until_chapter_2_is_finished_and_Escape_closes_the_notice_before_leaving()
     {
         Open(SceneNames.PacksScene);
+        var card = Only<Community.CommunityPack>();
+        Assert.True(card.lockIcon!.ActiveSelf);
 
         Click("Community Button");
         Wait(0.7f);
 
-        var notice = Only<DialogMessage>().GetComponent<Dialog>()!;
+        var notice = Only<UnlockPackDialog>().GetComponent<Dialog>()!;
         Assert.True(notice.IsShown);
-        Assert.Contains("still being built", notice.GetComponent<DialogMessage>()!.message!.Text);
+        Assert.Equal("Clear Chapter 2 to play Community Levels", Only<UnlockPackDialog>().messageText!.Text);
         Escape();
         Assert.False(notice.IsShown);
         Assert.Equal(SceneNames.PacksScene, ActiveScene);

@@ -168,15 +168,16 @@ public sealed class PlaySceneTests : GameStateReset
     [Fact]
     public void A_level_whose_file_is_missing_places_nothing_and_leads_back_to_its_list_which_says_so()
     {
-        var field = new PlaySceneField(77);
+        // No chapter ships a level 250.
+        var field = new PlaySceneField(250);
         field.Host.StepSeconds(1.5f);
 
         Assert.Empty(field.Shapes());
         Assert.Equal("LevelsPack1", field.Host.World.Scenes.ActiveScene.Name);
         var notice = field.Host.World.FindObjectOfType<LevelsSceneUI>()!.notice!;
-        Assert.Contains("Level 77 could not be opened", notice.message!.Text, StringComparison.Ordinal);
+        Assert.Contains("Level 250 is not in the game yet", notice.message!.Text, StringComparison.Ordinal);
         Assert.Equal(1, PlayerData.lastOpenedLevel.val);
-        Assert.Contains(_log.At(LogLevel.Warning), e => e.Message.Contains("levels/Level77.json", StringComparison.Ordinal));
+        Assert.Contains(_log.At(LogLevel.Warning), e => e.Message.Contains("levels/Level250.json", StringComparison.Ordinal));
         Assert.Empty(_log.At(LogLevel.Error));
     }
 
