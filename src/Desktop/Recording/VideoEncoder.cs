@@ -25,6 +25,8 @@ internal sealed class VideoEncoder
     private readonly string _outputPath;
     private readonly Thread _worker;
     private int _dropped;
+    /// <summary>The last slot a picture was offered for, kept or dropped: the video runs to its end.</summary>
+    private int _lastSlot = -1;
     private volatile bool _completed;
     private RecordingResult? _result;
 
@@ -45,6 +47,7 @@ internal sealed class VideoEncoder
     public void TryEnqueue(Image picture, int slot)
     {
         if (_completed) return;
+        if (slot > _lastSlot) Volatile.Write(ref _lastSlot, slot);
         if (!_queue.TryAdd(new RecordedFrame(picture, slot))) Interlocked.Increment(ref _dropped);
     }
 
@@ -91,6 +94,10 @@ internal sealed class VideoEncoder
                 written++;
                 previous = picture;
             }
+            // Pictures dropped at the very end (an encoder still busy when recording stopped) have
+            // no later picture to fill their slots: the last one kept stands in for them.
+            if (ffmpeg is not null && previous is not null)
+                for (var last = Volatile.Read(ref _lastSlot); written <= last; written++) ffmpeg.StandardInput.BaseStream.Write(previous.Pixels);
         }
         catch (IOException e)
         {

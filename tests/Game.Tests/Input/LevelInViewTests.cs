@@ -18,7 +18,7 @@ public sealed class LevelInViewTests : GameStateReset
         var data = new TheoryData<int, int, int>();
         for (var level = 1; level <= 60; level++) data.Add(level, 1280, 720);
         foreach (var level in new[] { 8, 15 })
-        foreach (var (width, height) in WindowShapeTests.Shapes)
+        foreach (var (width, height) in ScreenControls.WindowShapes)
             data.Add(level, width, height);
         return data;
     }

@@ -11,6 +11,10 @@ namespace Zembrolix.Game.Tests.Scenes;
 /// </summary>
 internal static class ScreenControls
 {
+    /// <summary>The window shapes desktop players have: 16:9, 16:10, 4:3, 5:4, 21:9, square, a very wide strip and the smallest window the game allows.</summary>
+    public static readonly (int Width, int Height)[] WindowShapes =
+        [(1920, 1080), (1280, 800), (1024, 768), (1280, 1024), (2560, 1080), (960, 960), (1600, 600), (960, 600)];
+
     /// <summary>
     /// Active controls that are on the screen as drawn: not in a window that is hidden (or in
     /// another window than <paramref name="within"/>), not the error strip while it is up above

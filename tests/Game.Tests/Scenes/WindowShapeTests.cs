@@ -15,8 +15,7 @@ namespace Zembrolix.Game.Tests.Scenes;
 /// </summary>
 public sealed class WindowShapeTests : GameStateReset
 {
-    public static readonly (int Width, int Height)[] Shapes =
-        [(1920, 1080), (1280, 800), (1024, 768), (1280, 1024), (2560, 1080), (960, 960), (1600, 600), (960, 600)];
+    public static readonly (int Width, int Height)[] Shapes = ScreenControls.WindowShapes;
 
     private static readonly string[] Screens =
         [SceneNames.StartScene, SceneNames.PacksScene, SceneNames.LevelsPack(1), SceneNames.LevelsPack(4), SceneNames.PlayScene];
