@@ -41,7 +41,7 @@ public sealed partial class SceneDriver
     public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
     {
         GameManager.ChooseLevel(level, pack);
-        return Open(PlayScene.Name, width, height, moreScenes);
+        return Open(PlayScene.Name, width, height, moreScenes).CloseRuleWindow();
     }
 
     /// <summary>
