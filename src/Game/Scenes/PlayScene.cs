@@ -75,6 +75,8 @@ public static partial class PlayScene
         var goalWatch = controller.GameObject.AddComponent<GoalLostWatch>();
         goalWatch.offer = GoalLostDialog(dialogs, goalWatch);
         controller.hintDialog = HintDialog(dialogs, controller);
+        // A level that brings something new explains it in a window at its start.
+        if (builtIn) PackRulesTemplate.Create(dialogs);
         controller.pfotoEffect = PhotoFlash(notices);
         // The game's one play-time counter, kept across scenes from the first level played on.
         new GameObject("Total Play Time").AddComponent<TotalPlayTime>();
