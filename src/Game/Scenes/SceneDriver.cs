@@ -23,6 +23,9 @@ public sealed partial class SceneDriver
     /// <summary>The opening camera move takes a second; a little more lets its end run too.</summary>
     public const float OpeningMoveSeconds = 1.2f;
 
+    /// <summary>Longest a screen's own move (the opening, a window sliding) is waited for before the wait fails.</summary>
+    public const float MoveTimeoutSeconds = 5f;
+
     public readonly HeadlessHost Host;
 
     private SceneDriver(HeadlessHost host) => Host = host;
@@ -68,10 +71,13 @@ public sealed partial class SceneDriver
         return driver;
     }
 
-    /// <summary>Lets the opening camera move of a play scene end, so the field stands where the player first sees it.</summary>
+    /// <summary>
+    /// Lets the opening camera move of a play scene end, so the field stands where the player
+    /// first sees it: the camera hands the view over to the player when its move is done.
+    /// </summary>
     public SceneDriver AfterOpening()
     {
-        Host.StepSeconds(OpeningMoveSeconds);
+        WaitUntil(() => IsOpened, MoveTimeoutSeconds, "the opening camera move to end", CameraState);
         return this;
     }
 
