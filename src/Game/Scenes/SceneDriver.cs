@@ -73,11 +73,12 @@ public sealed partial class SceneDriver
 
     /// <summary>
     /// Lets the opening camera move of a play scene end, so the field stands where the player
-    /// first sees it: the camera hands the view over to the player when its move is done.
+    /// first sees it. The move lasts a set time and gives no sign of its end (the player may take
+    /// the view over while it runs), so this is a wait of that time.
     /// </summary>
     public SceneDriver AfterOpening()
     {
-        WaitUntil(() => IsOpened, MoveTimeoutSeconds, "the opening camera move to end", CameraState);
+        Host.StepSeconds(OpeningMoveSeconds);
         return this;
     }
 

@@ -83,10 +83,7 @@ public sealed class PinnedPhysicsTests : GameStateReset
     private static (SceneDriver scene, string hash) Play(string scenario)
     {
         var level = GameLevel.Parse(File.ReadAllText(ScenarioFile(scenario + ".level.json")), scenario)!;
-        var scene = SceneDriver.OpenLevel(level);
-        // A fixed lead-in rather than a wait for the opening move's end: the fixed physics steps
-        // fall on the frames by the frame play starts at, and the pinned poses are taken on frames.
-        scene.Host.StepSeconds(SceneDriver.OpeningMoveSeconds);
+        var scene = SceneDriver.OpenLevel(level).AfterOpening();
         var records = File.ReadAllLines(ScenarioFile(scenario + ".solution.jsonl")).Select(line =>
             RecordJson.TryRead(line, out var record, out var error) ? record : throw new InvalidDataException($"{scenario}: {error}"));
         Assert.Equal("", SolutionStorage.instance!.String2Solution(LevelText.Write(records), true, 0));

@@ -124,5 +124,5 @@ public sealed class WindowShapeTests : GameStateReset
 
     /// <summary>The screen as the player first sees it: its opening move and every slide of its coming in over.</summary>
     private static SceneDriver Open(string scene, int width, int height) =>
-        SceneDriver.Open(scene, width, height).WaitForStillScreen();
+        SceneDriver.Open(scene, width, height).AfterOpening().WaitForStillScreen();
 }
