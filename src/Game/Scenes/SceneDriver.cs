@@ -43,9 +43,8 @@ public sealed partial class SceneDriver
     /// <summary>The play scene with built-in level <paramref name="level"/> of chapter or pack <paramref name="pack"/> placed.</summary>
     public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
     {
-        GameManager.curLevel = level;
-        GameManager.curPack = pack;
-        return Open(PlayScene.Name, width, height, moreScenes);
+        GameManager.ChooseLevel(level, pack);
+        return Open(PlayScene.Name, width, height, moreScenes).CloseRuleWindow();
     }
 
     /// <summary>
