@@ -21,11 +21,22 @@ public sealed class LocalInstance : IAsyncDisposable
         Address = address;
     }
 
-    /// <summary>Starts the server next to this assembly on <paramref name="dataDirectory"/> (and PostgreSQL when given) and waits until it answers /health.</summary>
-    public static async Task<LocalInstance> StartAsync(string dataDirectory, string? postgres, bool logRequests = true)
+    /// <summary>
+    /// Starts the server next to this assembly on <paramref name="dataDirectory"/> (and PostgreSQL when given) and waits until it answers /health.
+    /// Given <paramref name="cores"/>, the process runs on those processors only (through taskset, so every thread it makes
+    /// inherits the set), as a host of its own with that many cores would.
+    /// </summary>
+    public static async Task<LocalInstance> StartAsync(string dataDirectory, string? postgres, bool logRequests = true, IReadOnlyList<int>? cores = null)
     {
         var port = FreeLoopbackPort();
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = AppContext.BaseDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
+        var pinned = cores is { Count: > 0 };
+        var start = new ProcessStartInfo(pinned ? "taskset" : "dotnet") { WorkingDirectory = AppContext.BaseDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (pinned)
+        {
+            start.ArgumentList.Add("--cpu-list");
+            start.ArgumentList.Add(string.Join(',', cores!.Select(core => core.ToString(CultureInfo.InvariantCulture))));
+            start.ArgumentList.Add("dotnet");
+        }
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Zembrolix.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data-dir", dataDirectory })
             start.ArgumentList.Add(argument);
         start.Environment.Remove(ServerOptions.PostgresVariable);

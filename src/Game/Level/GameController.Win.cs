@@ -53,11 +53,9 @@ public sealed partial class GameController
             yield return new WaitSeconds(0.3f);
         }
 
-        if (CustomLevelsManager.fromEditor)
-        {
-            SolutionStorage.instance?.SaveEditorLevel();
-            Sandbox.SolutionStore.SaveEditorLevelSolution();
-        }
+        // The machine as it was built, kept when play was pressed: written again now it would
+        // be the machine where the run left it.
+        if (CustomLevelsManager.fromEditor) Sandbox.SolutionStore.SaveEditorLevelSolution();
         var win = WinDialog.instance;
         win?.UpdateView();
         win?.dialog?.Show(true);

@@ -20,12 +20,25 @@ public sealed partial class SolutionStorage
     /// of built-in level <paramref name="level"/>. The level's own shapes are left out: they come
     /// from the level file each time the level opens.
     /// </summary>
-    public void SaveLevel(int level)
+    public void SaveLevel(int level) => PlayerData.SetLevelSolution(level, SolutionOnLevelText());
+
+    /// <summary>
+    /// The player's beams, wheels, bolts and motors, numbered after the level's own shapes so a
+    /// bolt into a level shape finds it again when the text is read onto the same level.
+    /// </summary>
+    public string SolutionOnLevelText()
     {
         var text = new StringBuilder();
         foreach (var record in NumberedLevelShapesFirst())
             if (IsSolutionPart(record.type)) text.Append(record.SerializeMe());
-        PlayerData.SetLevelSolution(level, text.ToString());
+        return text.ToString();
+    }
+
+    /// <summary>Rebuilds a solution text written by <see cref="SolutionOnLevelText"/> onto the level on screen: "" or the quantity check's refusal.</summary>
+    public string LoadSolutionOnLevel(string text, int layer)
+    {
+        NumberLevelShapesAsStored(text);
+        return String2Solution(text, false, layer);
     }
 
     /// <summary>
@@ -39,11 +52,7 @@ public sealed partial class SolutionStorage
         var text = PlayerData.GetLevelSolution(level);
         if (text.Length == 0) return "";
         var refusal = LevelText.Refusal(text) ?? "";
-        if (refusal.Length == 0)
-        {
-            NumberLevelShapesAsStored(text);
-            refusal = String2Solution(text, false, Layers.DefaultLayer);
-        }
+        if (refusal.Length == 0) refusal = LoadSolutionOnLevel(text, Layers.DefaultLayer);
         if (refusal.Length == 0) return "";
         Log.Warning($"The saved construction of level {level} was not restored: {refusal}");
         ErrorMessage.instance?.ShowMessage(NotRestoredText);

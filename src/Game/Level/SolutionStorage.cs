@@ -64,11 +64,18 @@ public sealed partial class SolutionStorage : Singleton<SolutionStorage>
         return "";
     }
 
-    /// <summary>"" when the toolbar's counters allow every beam, wheel, bolt and motor of the text, else the refusal of the first one too many.</summary>
-    public string CheckForQuantity(string? data)
+    /// <summary>
+    /// "" when the toolbar's counters allow every beam, wheel, bolt and motor of the text, else
+    /// the refusal of the first one too many. With <paramref name="afterClearing"/> the parts on
+    /// screen count as given back, as they will be once the construction is cleared for the text.
+    /// </summary>
+    public string CheckForQuantity(string? data, bool afterClearing = false)
     {
         var left = new Dictionary<BuildObjectType, int>();
         foreach (var counter in World.FindObjectsOfType<BuildCounter>()) left.TryAdd(counter.type, counter.curCount);
+        if (afterClearing)
+            foreach (var record in SerializableObject.InScene())
+                if (IsSolutionPart(record.type) && record.type.CountedKind() is { } kind && left.GetValueOrDefault(kind, -1) >= 0) left[kind]++;
         foreach (var piece in LevelText.Pieces(data))
         {
             if (!IsSolutionPart(piece.Type)) continue;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Zembrolix.Engine.Timing;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
@@ -18,12 +17,8 @@ public sealed class ControllPanelUI : Singleton<ControllPanelUI>
     public const string CustomLevelPlayScene = "CustomLevelPlayScene";
     public const string InitialSaveName = "Save";
 
-    /// <summary>Asks whether an existing file may be replaced.</summary>
-    public Dialog? overwriteDialog;
     /// <summary>The last file written or read, for the player's next save.</summary>
     public static string? lastFile;
-    private string? _pendingPath;
-    private Task<string?>? _writing;
 
     static ControllPanelUI() => GameSession.Register(() => lastFile = null);
 
@@ -56,72 +51,17 @@ public sealed class ControllPanelUI : Singleton<ControllPanelUI>
         World.Scenes.LoadScene(PlayPanel.SandboxModeScene);
     }
 
-    /// <summary>The overwrite question answered yes.</summary>
-    public void OnOverwrite()
+    /// <summary>Whether a file the player asked for is still being written or read.</summary>
+    public bool IsWriting => FileActions.instance is { IsBusy: true };
+
+    private void OnSavePath(string path) =>
+        FileActions.instance?.Save(path, () => SolutionStorage.instance?.Level2String() ?? "", saved => lastFile = saved);
+
+    private void OnLoadPath(string path) => FileActions.instance?.Load(path, text => StartRoutine(Replace(path, text)));
+
+    /// <summary>A good file replaces the player's parts and the level shapes (gone at the end of the frame) and is built on the next frame.</summary>
+    private IEnumerator Replace(string path, string text)
     {
-        overwriteDialog?.Show(false);
-        if (_pendingPath is { } path) Save(path);
-        _pendingPath = null;
-    }
-
-    public void OnKeepFile()
-    {
-        overwriteDialog?.Show(false);
-        _pendingPath = null;
-    }
-
-    /// <summary>Whether a write started by the last save is still running.</summary>
-    public bool IsWriting => _writing is { IsCompleted: false };
-
-    private void OnSavePath(string path)
-    {
-        if (File.Exists(path) && overwriteDialog is not null)
-        {
-            _pendingPath = path;
-            StartRoutine(AskLater());
-            return;
-        }
-        Save(path);
-    }
-
-    // The browser's own window is still sliding out this frame.
-    private IEnumerator AskLater()
-    {
-        yield return new WaitSecondsRealtime(0.3f);
-        overwriteDialog?.Show(true);
-    }
-
-    private void Save(string path)
-    {
-        var text = SolutionStorage.instance?.Level2String() ?? "";
-        _writing = Task.Run(() => LevelFiles.Write(path, text));
-        StartRoutine(AfterWrite(path, _writing));
-    }
-
-    // The disk write runs off the frame; its answer is shown when it comes.
-    private IEnumerator AfterWrite(string path, Task<string?> writing)
-    {
-        yield return new WaitUntil(() => writing.IsCompleted);
-        if (writing.Result is { } problem) ErrorMessage.instance?.ShowMessage(problem);
-        else lastFile = path;
-    }
-
-    private void OnLoadPath(string path) => StartRoutine(Load(path));
-
-    /// <summary>
-    /// The file is read and checked off the frame; only a good one replaces the player's parts
-    /// and the level shapes (gone at the end of the frame), and is built on the next frame.
-    /// </summary>
-    private IEnumerator Load(string path)
-    {
-        var reading = Task.Run(() => LevelFiles.Read(path));
-        yield return new WaitUntil(() => reading.IsCompleted);
-        var (text, problem) = reading.Result;
-        if (text is null)
-        {
-            ErrorMessage.instance?.ShowMessage(problem ?? "The file could not be read.");
-            yield break;
-        }
         lastFile = path;
         SolutionStorage.instance?.ClearSolution();
         EventManager.SetEvent(BuildCounter.eOnRestoreCounter, null);

@@ -11,7 +11,7 @@ namespace Zembrolix.Game.Scenes;
 /// <summary>The play scene's windows: pause with the sound and music switches and the rating request.</summary>
 public static partial class PlayScene
 {
-    private static readonly Vector2 PauseSize = new(1000f, 700f);
+    private static readonly Vector2 PauseSize = new(1000f, 820f);
     private static readonly Vector2 RatingSize = new(960f, 520f);
     private static readonly Vector2 BalloonTip = new(0f, -300f);
     private const float ButtonWidth = 300f;
@@ -26,6 +26,7 @@ public static partial class PlayScene
         Button(dialog, "Resume", controller.OnPauseClose, -ButtonGap);
         Button(dialog, "Restart", controller.OnRestartButton, 0f);
         Button(dialog, "Exit", controller.OnExitButton, ButtonGap);
+        Sandbox.FileBrowserFactory.Create(dialogs, dialog, -190f);
         return dialog;
     }
 

@@ -34,7 +34,7 @@ public sealed class SqliteServerDatabase : ServerDatabase
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancel);
         await using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;";
+        pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 30000;";
         await pragma.ExecuteNonQueryAsync(cancel);
         return connection;
     }

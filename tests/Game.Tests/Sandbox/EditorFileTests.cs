@@ -43,27 +43,13 @@ public sealed class EditorFileTests : GameStateReset
     private static void SaveAs(SandboxPlayer player, string name)
     {
         player.Click("Save Level Button");
-        Assert.True(FileBrowserDialog.instance!.IsOpen);
-        player.Click("File Name Field", 0.1f);
-        player.Host.Input.KeyPress(Key.A, Key.LeftControl);
-        player.Host.Input.KeyPress(Key.Backspace);
-        player.Host.Input.Type(name);
-        player.Host.RunInput();
-        player.Host.Step();
-        player.Click("File Confirm Button", 0.5f);
-        player.Host.StepUntil(() => ControllPanelUI.instance is { IsWriting: false }, 120);
-        // The dimmer fades out before the screen takes clicks again.
-        player.Host.StepSeconds(1f);
+        player.TypeFileName(name);
     }
 
     private static void LoadFile(SandboxPlayer player, string fileName)
     {
         player.Click("Load Level Button");
-        var browser = FileBrowserDialog.instance!;
-        var row = browser.entries.IndexOf(fileName);
-        Assert.True(row >= 0, $"{fileName} is not listed among {string.Join(", ", browser.entries)}");
-        player.Click("File Row " + row, 1f);
-        player.Host.Step(3);
+        player.ChooseFile(fileName);
     }
 
     private static string Strip() => ErrorMessage.instance!.messageUI!.Text;
@@ -160,7 +146,7 @@ public sealed class EditorFileTests : GameStateReset
 
         SaveAs(player, "mine");
         player.Click("Overwrite Yes Button", 1.2f);
-        player.Host.StepUntil(() => ControllPanelUI.instance is { IsWriting: false }, 120);
+        player.Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
         player.Host.Step();
         Assert.Equal(4, LevelText.Parse(File.ReadAllText(file)).Records.Count);
 

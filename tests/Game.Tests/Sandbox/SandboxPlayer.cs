@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zembrolix.Engine.Hosting;
+using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Sandbox;
 using Zembrolix.Game.Scenes;
 
 namespace Zembrolix.Game.Tests.Sandbox;
@@ -56,6 +58,34 @@ internal sealed class SandboxPlayer
     /// <summary>The world point at a share of the screen's width and height.</summary>
     public Vector2 Field(float x, float y) =>
         Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(Host.World.Screen.Width * x, Host.World.Screen.Height * y));
+
+    /// <summary>In the open file browser: types the name over the offered one and confirms, then waits for the write.</summary>
+    public void TypeFileName(string name)
+    {
+        Assert.True(FileBrowserDialog.instance!.IsOpen);
+        Click("File Name Field", 0.1f);
+        Host.Input.KeyPress(Key.A, Key.LeftControl);
+        Host.Input.KeyPress(Key.Backspace);
+        Host.Input.Type(name);
+        Host.RunInput();
+        Host.Step();
+        Click("File Confirm Button", 0.5f);
+        Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
+        // The dimmer fades out before the screen takes clicks again.
+        Host.StepSeconds(1f);
+    }
+
+    /// <summary>In the open file browser: clicks the row of the file, then waits for the read and the rebuild.</summary>
+    public void ChooseFile(string fileName)
+    {
+        var browser = FileBrowserDialog.instance!;
+        Assert.True(browser.IsOpen);
+        var row = browser.entries.IndexOf(fileName);
+        Assert.True(row >= 0, $"{fileName} is not listed among {string.Join(", ", browser.entries)}");
+        Click("File Row " + row, 1f);
+        Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
+        Host.Step(3);
+    }
 
     public List<SerializableObject> Records() => SerializableObject.InScene();
 
