@@ -33,7 +33,7 @@ public static class PackRulesTemplate
         var rules = dialog.GameObject.AddComponent<PackRulesDialog>();
         rules.packData = DefaultRules();
         rules.textMessage = DialogFactory.AddText(dialog, "", name: "Message");
-        var ok = DialogFactory.AddButton(dialog, "OK", () => dialog.Show(false)).GetComponentInChildren<Label>()!;
+        var ok = DialogFactory.AddButton(dialog, "OK", rules.Close).GetComponentInChildren<Label>()!;
         Localize.Attach(ok, "OK");
         return rules;
     }
