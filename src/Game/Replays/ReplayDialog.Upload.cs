@@ -21,6 +21,7 @@ public sealed partial class ReplayDialog
     public const string SignInFailedText = "Could not sign in to your game account, so the replay was not sent.";
     /// <summary>Shown when a chunk never reached the server: the connection went, or the server stopped answering.</summary>
     public const string ConnectionLostText = "The connection to the game's server was lost, so the replay was not sent.";
+    public const string UploadingText = "Uploading...";
     public const float MessageSeconds = 3f;
     public const float ProgressCheckSeconds = 0.5f;
 
@@ -44,6 +45,8 @@ public sealed partial class ReplayDialog
     public IEnumerator coUpload()
     {
         messageText = uploadMessage?.GetComponentInChildren<Label>(includeInactive: true);
+        // Set here rather than by a translation component, which would put it back over a message when the line is shown.
+        if (messageText is not null) messageText.Text = LocalizationText.GetText(UploadingText);
         Log.Info("Upload: Authentication - " + Flag(GPS.IsAuthenticated));
         if (!GPS.IsAuthenticated && GPS.instance is { } gps)
         {

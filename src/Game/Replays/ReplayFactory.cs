@@ -100,7 +100,6 @@ public static class ReplayFactory
         panel.AnchoredPosition = new Vector2(0f, -100f);
         var line = UiFactory.CreateLabel(panel, "", new Vector2(900f, 50f), theme, fontSize: 28f, name: "Upload Message Text");
         line.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
-        Localize.Attach(line, "Uploading...");
         var track = UiFactory.CreateImage(panel, "Upload Progress Track", new Vector2(800f, 24f), theme.Field, theme.RoundedSprite);
         track.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
         var bar = UiFactory.CreateImage(track, "Upload Progress", new Vector2(800f, 24f), theme.Accent, theme.RoundedSprite);
