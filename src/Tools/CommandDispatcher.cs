@@ -7,7 +7,7 @@ public sealed class CommandDispatcher(IReadOnlyList<IToolCommand> commands)
 {
     private const string ToolName = "Zembrolix.Tools";
 
-    public static CommandDispatcher Default { get; } = new([new LevelDumpCommand(), new LevelEncodeCommand(), new LevelVerifyCommand(), new LevelShotCommand(), new LevelLintCommand(), new LevelCheckWorkerCommand()]);
+    public static CommandDispatcher Default { get; } = new([new LevelDumpCommand(), new LevelEncodeCommand(), new LevelVerifyCommand(), new LevelShotCommand(), new LevelLintCommand(), new LevelCheckWorkerCommand(), new CommunityIconCommand()]);
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

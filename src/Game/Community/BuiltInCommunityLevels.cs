@@ -40,6 +40,9 @@ public static class BuiltInCommunityLevels
         .Order()
         .ToArray();
 
+    /// <summary>Whether a level is shipped under <paramref name="number"/> (its files are read only when it is loaded).</summary>
+    public static bool Has(int number) => Numbers.Contains(number) && Load(number) is not null;
+
     /// <summary>Built-in level <paramref name="number"/>, or null when none is shipped under it (or its files are damaged, which is logged).</summary>
     public static CommunityLevelObject? Load(int number)
     {

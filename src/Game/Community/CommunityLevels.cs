@@ -10,7 +10,11 @@ public static class CommunityLevels
     public static List<CLShortData> autorList = [];
     public static List<int> myLevelsList = [];
 
-    static CommunityLevels() => Zembrolix.Game.Core.GameSession.Register(() => (autorList, myLevelsList) = ([], []));
+    static CommunityLevels() => Core.GameSession.Register(() =>
+    {
+        autorList = [];
+        myLevelsList = [];
+    });
 
     /// <summary>Level <paramref name="n"/>, or nothing where there is none (a gap in the cache gives an empty record).</summary>
     public static CustomLevelData? Load(int n)
@@ -21,7 +25,20 @@ public static class CommunityLevels
 
     /// <summary>Whether number <paramref name="n"/> holds a level to show as a tile.</summary>
     public static bool Exists(int n) =>
-        n < LevelsPrefs.fromID ? BuiltInCommunityLevels.Load(n) is not null : n <= LevelsPrefs.lastID && LevelsPrefs.HasLevel(n);
+        n < LevelsPrefs.fromID ? BuiltInCommunityLevels.Has(n) : n <= LevelsPrefs.lastID && LevelsPrefs.HasLevel(n);
+
+    /// <summary>The local numbers that hold a level, newest first: what the newest-first pages show, gaps closed up.</summary>
+    public static List<int> PresentNumbers()
+    {
+        var numbers = new List<int>();
+        var from = Math.Max(1, LevelsPrefs.fromID);
+        for (var n = LevelsPrefs.lastID; n >= from; n--)
+            if (LevelsPrefs.HasLevel(n)) numbers.Add(n);
+        var builtIn = BuiltInCommunityLevels.Numbers;
+        for (var i = builtIn.Count - 1; i >= 0; i--)
+            if (builtIn[i] < LevelsPrefs.fromID || LevelsPrefs.fromID < 0) numbers.Add(builtIn[i]);
+        return numbers;
+    }
 
     /// <summary>Stores a downloaded record under its local number (server number + 618).</summary>
     public static void Save(CustomLevelData? level)

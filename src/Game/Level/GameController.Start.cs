@@ -83,6 +83,7 @@ public sealed partial class GameController
     private void LoadCommunityLevel()
     {
         LevelLoader.LoadCustomLevel();
+        if (!CustomLevelsManager.fromEditor && CustomLevelsManager.curLevelData is { } community) CustomLevelPlayed.LoadSolution(community.levelID);
         if (CustomLevelsManager.fromEditor && CameraScale.instance is { } camera) camera.imageCustomLevel = true;
     }
 

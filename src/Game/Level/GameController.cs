@@ -84,6 +84,7 @@ public sealed partial class GameController : Singleton<GameController>
         var storage = SolutionStorage.instance;
         if (GameManager.curLevel >= 0 && !sandBoxMode && !customLevel) storage?.SaveLevel(GameManager.curLevel);
         if (CustomLevelsManager.fromEditor) storage?.SaveEditorLevel();
+        else if (customLevel && CustomLevelsManager.curLevelData is { } community) CustomLevelPlayed.SaveSolution(community.levelID);
         if (customLevel) DestroyHelpOutlines();
         if (sandBoxMode && !customLevelMode) storage?.SaveSanboxAutosave();
     }

@@ -11,7 +11,6 @@ public static class SceneNames
     public const string TutorialScene = "TutorialScene";
     public const string ButtonsHelpScene = "ButtonsHelpScene";
     public const string SandboxScene = "SandboxScene";
-    public const string CustomLevelsPackScene = "CustomLevelsPackScene";
 
     private const string LevelsPackPrefix = "LevelsPack";
 

@@ -15,6 +15,8 @@ public sealed class PackRulesDialog : Component
     public PackRules[] packData = [];
     public float delayOnStart = 1f;
     public Label? textMessage;
+    /// <summary>A rule was found at the start and its window has not been closed yet.</summary>
+    public bool pending;
 
     /// <summary>The entry of the current level, or null.</summary>
     public PackRules? FindRule() => packData.FirstOrDefault(r => r.pack == GameManager.curPack && r.level == GameManager.curLevel);
@@ -23,6 +25,14 @@ public sealed class PackRulesDialog : Component
     {
         if (GameManager.startByHint || FindRule() is not { } rule) return;
         if (textMessage is not null) textMessage.Text = LocalizationText.GetText(rule.message);
+        pending = true;
         Invoke(() => GetComponent<Dialog>()?.Show(true), delayOnStart);
+    }
+
+    /// <summary>The window's OK: the rule is read and the field is the player's again.</summary>
+    public void Close()
+    {
+        pending = false;
+        GetComponent<Dialog>()?.Show(false);
     }
 }

@@ -22,7 +22,7 @@ public static class PackRulesTemplate
     ];
 
     /// <summary>Chapter 2 explains the level figures it brings in the first of its levels that has each.</summary>
-    public static PackRules[] ChapterTwoRules() => [new(2, 61, "LevelRuleRing")];
+    public static PackRules[] ChapterTwoRules() => [new(2, 61, "LevelRuleRing"), new(2, 63, "LevelRuleTriangle")];
 
     /// <summary>Builds the window on the scene's dialog canvas, hidden above the screen until a rule is shown.</summary>
     public static PackRulesDialog Create(Component dialogCanvas)
@@ -33,7 +33,7 @@ public static class PackRulesTemplate
         var rules = dialog.GameObject.AddComponent<PackRulesDialog>();
         rules.packData = DefaultRules();
         rules.textMessage = DialogFactory.AddText(dialog, "", name: "Message");
-        var ok = DialogFactory.AddButton(dialog, "OK", () => dialog.Show(false)).GetComponentInChildren<Label>()!;
+        var ok = DialogFactory.AddButton(dialog, "OK", rules.Close).GetComponentInChildren<Label>()!;
         Localize.Attach(ok, "OK");
         return rules;
     }

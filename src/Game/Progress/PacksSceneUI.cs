@@ -5,22 +5,13 @@ using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Progress;
 
-/// <summary>The packs screen's own buttons: back to the start screen, and the community levels. The back key closes an open window first, else goes back.</summary>
+/// <summary>The packs screen's own buttons: back to the start screen. The back key closes an open window first, else goes back.</summary>
 public sealed class PacksSceneUI : Component
 {
-    /// <summary>Says that a screen is still to come.</summary>
-    public DialogMessage? comingSoon;
-
     public void OnExitButton()
     {
         SoundManager.Button();
         World.Scenes.LoadScene(SceneNames.StartScene);
-    }
-
-    public void OnCommunityButton()
-    {
-        SoundManager.Button();
-        SceneLink.LoadOrAnnounce(World, SceneNames.CustomLevelsPackScene, comingSoon);
     }
 
     protected override void Update()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zembrolix.Engine.Diagnostics;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Community;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 
@@ -157,7 +158,11 @@ public static class PlayerData
     /// <summary>Records the level just won as solved and opens the levels that solving it earns.</summary>
     public static void LevelDone()
     {
-        if (PlaysCommunityLevel) return;
+        if (PlaysCommunityLevel)
+        {
+            if (!CustomLevelsManager.fromEditor && CustomLevelsManager.curLevelData is { } community) CustomLevelPlayed.Done(community.levelID);
+            return;
+        }
         if (GameManager.curLevelsPack is { } pack)
         {
             pack.LevelDone();

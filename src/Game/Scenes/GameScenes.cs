@@ -25,5 +25,6 @@ public static class GameScenes
         ButtonsHelpScene.Register(scenes);
         SandboxModeScene.Register(scenes);
         SandboxScene.Register(scenes);
+        CommunityScene.Register(scenes);
     }
 }

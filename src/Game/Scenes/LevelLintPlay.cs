@@ -22,6 +22,8 @@ public static class LevelLintPlay
     /// <summary>The game time after which the empty construction won, or null when it did not.</summary>
     public static float? WonByNothing(SceneDriver scene)
     {
+        // A goal placed in the end zone wins while the player still reads the level's rule.
+        if (scene.IsWon) return 0f;
         if (!scene.PressPlay()) return null;
         var start = scene.World.Time.UnscaledTime;
         var stillSince = float.NaN;

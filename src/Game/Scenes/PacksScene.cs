@@ -36,8 +36,7 @@ public static class PacksScene
         Localize.Attach(title, "Chapters");
 
         for (var i = 0; i < PackCatalog.Packs.Length; i++) PackCard(screen, PackCatalog.Packs[i], CardPosition(i));
-        CommunityCard(screen, ui, CardPosition(PackCatalog.Packs.Length));
-        ui.comingSoon = MenuLook.ComingSoon(dialogs);
+        CommunityCard(screen, CardPosition(PackCatalog.Packs.Length));
         DialogFactory.CreateUnlockPackDialog(dialogs).GetComponent<Dialog>()!.duration = MenuLook.DialogSeconds;
     }
 
@@ -73,18 +72,23 @@ public static class PacksScene
         pack.lockIcon = MenuIcons.Lock(card, 90f, Color.White, colour).GameObject;
     }
 
-    private static void CommunityCard(Canvas screen, PacksSceneUI ui, Vector2 at)
+    private static void CommunityCard(Canvas screen, Vector2 at)
     {
         var colour = Color.FromHex("#2C9AAB");
         var card = Card(screen, "Community Button", colour, at);
-        card.OnClick.AddListener(ui.OnCommunityButton);
+        var pack = card.GameObject.AddComponent<Community.CommunityPack>();
+        card.OnClick.AddListener(pack.OnPackClick);
         MenuIcons.People(Badge(card, colour), BadgeSize * 0.62f, colour, Color.White);
         var title = CardTitle(card);
         Localize.Attach(title, "Community");
+        pack.packName = title;
         var subtitle = UiFactory.CreateLabel(card, "", new Vector2(CardSize.X - 60f, 100f), fontSize: 32f, name: "Subtitle");
         subtitle.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
         subtitle.Color = Color.White;
         Localize.Attach(subtitle, "Levels made by other players");
+        pack.faider = UiFactory.CreateImage(card, "Faider", Vector2.Zero, MenuLook.Ink.WithAlpha(0.45f), UiTheme.Default.RoundedSprite).GameObject;
+        RectTransform.Of(pack.faider).Stretch();
+        pack.lockIcon = MenuIcons.Lock(card, 90f, Color.White, colour).GameObject;
     }
 
     private static Button Card(Canvas screen, string name, Color colour, Vector2 at)

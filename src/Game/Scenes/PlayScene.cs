@@ -70,11 +70,15 @@ public static partial class PlayScene
         (controller.sandBoxMode, controller.customLevelMode, controller.customLevel) = (sandbox, sandbox && editor, customLevel);
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
-        LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
+        var win = LevelUiFactory.CreateWinDialog(dialogs);
+        win.next!.OnClick.AddListener(controller.OnNextLevel);
+        if (customLevel) SendWindow.Build(dialogs, win);
         controller.ratingDialog = RatingDialog(dialogs, controller);
         var goalWatch = controller.GameObject.AddComponent<GoalLostWatch>();
         goalWatch.offer = GoalLostDialog(dialogs, goalWatch);
         controller.hintDialog = HintDialog(dialogs, controller);
+        // A level that brings something new explains it in a window at its start.
+        if (builtIn) PackRulesTemplate.Create(dialogs);
         controller.pfotoEffect = PhotoFlash(notices);
         // The game's one play-time counter, kept across scenes from the first level played on.
         new GameObject("Total Play Time").AddComponent<TotalPlayTime>();

@@ -42,7 +42,7 @@ public sealed partial class SceneDriver
     {
         GameManager.curLevel = level;
         GameManager.curPack = pack;
-        return Open(PlayScene.Name, width, height, moreScenes);
+        return Open(PlayScene.Name, width, height, moreScenes).CloseRuleWindow();
     }
 
     /// <summary>

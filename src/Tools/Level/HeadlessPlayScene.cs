@@ -17,12 +17,19 @@ public sealed class HeadlessPlayScene
     /// set up for this one (a community level to read) stays; a whole new game session is
     /// <see cref="FreshSession.Begin"/>'s.
     /// </summary>
-    public HeadlessPlayScene(int level, int pack = 1)
+    public HeadlessPlayScene(int level, int pack = 1) : this(() => SceneDriver.OpenLevel(level, pack))
+    {
+    }
+
+    private HeadlessPlayScene(Func<SceneDriver> open)
     {
         EventManager.subscribers = null;
         GameManager.RestoreStartValues();
-        Driver = SceneDriver.OpenLevel(level, pack).AfterOpening();
+        Driver = open().AfterOpening();
     }
+
+    /// <summary>The community level play scene ("CustomLevelPlayScene") with the community level the caller chose.</summary>
+    public static HeadlessPlayScene CommunityLevel() => new(() => SceneDriver.Open(Zembrolix.Game.Sandbox.ControllPanelUI.CustomLevelPlayScene));
 
     public HeadlessHost Host => Driver.Host;
 

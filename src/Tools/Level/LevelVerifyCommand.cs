@@ -13,12 +13,13 @@ public sealed class LevelVerifyCommand : IToolCommand
 {
     public string Group => "level";
     public string Name => "verify";
-    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] --level N | --all"];
+    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] --level N | --all | --community [N]"];
 
     public bool Accepts(int count) => count is >= 1 and <= 4;
 
     public int Run(IReadOnlyList<string> arguments, ToolConsole console)
     {
+        if (arguments is [CommunityFlag, ..]) return CommunityVerify.Run(arguments, console);
         var robust = arguments.Contains(RobustFlag);
         var strict = arguments.Contains(StrictFlag);
         if (!TryChooseLevels([.. arguments.Where(a => a is not (RobustFlag or StrictFlag))], out var levels) || (strict && !robust))
@@ -30,6 +31,7 @@ public sealed class LevelVerifyCommand : IToolCommand
     }
 
     private const string RobustFlag = "--robust";
+    private const string CommunityFlag = "--community";
     private const string StrictFlag = "--strict";
 
     private static int Verify(IReadOnlyList<int> levels, ToolConsole console)

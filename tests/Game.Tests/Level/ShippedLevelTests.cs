@@ -60,6 +60,7 @@ public sealed class ShippedLevelTests : GameStateReset
     private static readonly Dictionary<string, string[]> ChapterTwoRuleTemplates = new()
     {
         ["LevelRuleRing"] = ["DynamicRing"],
+        ["LevelRuleTriangle"] = ["StaticTriangle"],
     };
 
     [Fact]

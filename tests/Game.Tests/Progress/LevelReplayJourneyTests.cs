@@ -6,6 +6,7 @@ using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
@@ -66,6 +67,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         Host.StepSeconds(5f);
         Click(Find<Button>("Next Button"));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        SceneDriver.Over(Host).CloseRuleWindow();
         Assert.Equal(4, GameManager.curLevel);
         LeaveToTheList();
         OpenLevelFromList(3);
@@ -87,6 +89,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         Host.StepSeconds(1.1f);
         Click(Find<Button>("Restart Button"));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        SceneDriver.Over(Host).CloseRuleWindow();
 
         Assert.Equal(shapes, ShapeNames());
         AssertNothingRedAndPlayStarts();
@@ -157,6 +160,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         }
         Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == level));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        SceneDriver.Over(Host).CloseRuleWindow();
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(level, GameManager.curLevel);
     }

@@ -1,13 +1,14 @@
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.Tests.UI;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Tests.Progress;
 
-/// <summary>The rule window on its own, on a stage with the layers of a play scene, as the play scene will host it.</summary>
+/// <summary>The rule window on its own, on a stage with the layers of a play scene, and in the real play scene.</summary>
 public sealed class PackRulesDialogTests : GameStateReset
 {
     [Theory]
@@ -39,5 +40,32 @@ public sealed class PackRulesDialogTests : GameStateReset
 
         stage.Click(dialog.GetComponentsInChildren<Button>().Single());
         Assert.False(dialog.IsShown);
+    }
+
+    [Fact]
+    public void Level_15_opens_with_the_water_rule_which_holds_the_field_until_its_OK_and_level_14_opens_with_none()
+    {
+        (GameManager.curPack, GameManager.curLevel) = (1, 15);
+        var driver = SceneDriver.Open(PlayScene.Name);
+        var rules = driver.World.FindObjectOfType<PackRulesDialog>()!;
+        var dialog = rules.GetComponent<Dialog>()!;
+        driver.Host.StepSeconds(rules.delayOnStart + dialog.duration + 0.2f);
+
+        Assert.True(dialog.IsShown);
+        Assert.StartsWith("Water", rules.textMessage!.Text);
+        // The window holds the field: the play button under the dimmer does not start the machine.
+        driver.Click(StartPlayButton.instance!.GameObject);
+        Assert.True(GameManager.isBuildMode);
+
+        driver.Click(dialog.GetComponentsInChildren<Button>().Single().GameObject);
+        Assert.False(dialog.IsShown);
+        driver.Host.StepSeconds(FadeScene.instance!.duration + 0.1f);
+        Assert.True(driver.PressPlay());
+
+        (GameManager.curPack, GameManager.curLevel) = (1, 14);
+        driver = SceneDriver.Open(PlayScene.Name);
+        driver.Host.StepSeconds(3f);
+        Assert.Null(Dialog.FindTopShown(driver.World));
+        Assert.False(driver.World.FindObjectOfType<PackRulesDialog>()!.pending);
     }
 }

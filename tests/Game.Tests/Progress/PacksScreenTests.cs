@@ -74,16 +74,18 @@ public sealed class PacksScreenTests : MenuScreens
     }
 
     [Fact]
-    public void The_community_levels_are_announced_and_Escape_closes_the_notice_before_leaving()
+    public void The_community_card_stays_closed_until_chapter_2_is_finished_and_Escape_closes_the_notice_before_leaving()
     {
         Open(SceneNames.PacksScene);
+        var card = Only<Community.CommunityPack>();
+        Assert.True(card.lockIcon!.ActiveSelf);
 
         Click("Community Button");
         Wait(0.7f);
 
-        var notice = Only<DialogMessage>().GetComponent<Dialog>()!;
+        var notice = Only<UnlockPackDialog>().GetComponent<Dialog>()!;
         Assert.True(notice.IsShown);
-        Assert.Contains("still being built", notice.GetComponent<DialogMessage>()!.message!.Text);
+        Assert.Equal("Clear Chapter 2 to play Community Levels", Only<UnlockPackDialog>().messageText!.Text);
         Escape();
         Assert.False(notice.IsShown);
         Assert.Equal(SceneNames.PacksScene, ActiveScene);

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Zembrolix.Engine.Graphics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.UI;
+using Zembrolix.Game.Community;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.UI;
+
+namespace Zembrolix.Game.Scenes;
+
+/// <summary>
+/// "CommunityLevelsPackScene": the community levels fifteen to a page, newest first or by
+/// author, with page buttons, a scroll bar and the card of the chosen level. The cache is
+/// brought up to date as the screen opens; until then a wait message shows.
+/// </summary>
+public static class CommunityScene
+{
+    public const string Name = GameController.CommunityLevelsPackScene;
+    private static readonly Vector2 PageSize = new(1500f, 660f);
+    private const float PageStep = 1700f;
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        MenuLook.Services();
+        MenuLook.Backdrop();
+        var screen = MenuLook.ScreenCanvas();
+        var dialogs = MenuLook.ModalLayer();
+        var ui = new GameObject("Community Scene UI").AddComponent<CommunitySceneUI>();
+        var back = MenuLook.TopBar(screen, "", out var title);
+        back.OnClick.AddListener(ui.OnExitButton);
+        Localize.Attach(title, "Community Levels");
+
+        var services = new GameObject("Community Levels");
+        services.AddComponent<FBRead>();
+        var synchro = services.AddComponent<CommunityLevelsSynchro>();
+        var sort = services.AddComponent<CustomLevelsSortTypePanel>();
+        sort.toggles = SortToggles(screen, out sort.toggleGroup);
+
+        var controller = services.AddComponent<CommunityLevelsPageController>();
+        controller.pages = Pages(screen);
+        (controller.curPosition, controller.nextPosition, controller.prevPosition) = (0f, PageStep, -PageStep);
+        controller.prev = MenuLook.IconButton(screen, "Prev Page Button", MenuLook.CornerButton, (p, s, c) => MenuIcons.Chevron(p, s, c, right: false));
+        controller.prev.RectTransform.AnchoredPosition = new Vector2(-PageSize.X / 2f - 90f, -40f);
+        controller.next = MenuLook.IconButton(screen, "Next Page Button", MenuLook.CornerButton, (p, s, c) => MenuIcons.Chevron(p, s, c, right: true));
+        controller.next.RectTransform.AnchoredPosition = new Vector2(PageSize.X / 2f + 90f, -40f);
+
+        var bar = services.AddComponent<LevelsScrollBar>();
+        bar.scrollbar = UiFactory.CreateScrollbar(screen, new Vector2(1000f, 40f), name: "Pages Scrollbar");
+        bar.scrollbar.RectTransform.AnchoredPosition = new Vector2(0f, -410f);
+
+        TitlePanel(screen);
+        synchro.waitMessage = Label(screen, "Wait Message", "Please wait...", new Vector2(0f, -40f), 56f).GameObject;
+        ui.problem = Label(screen, "Problem Message", "", new Vector2(0f, -480f), 32f);
+        CommunityLevelCard.Build(dialogs);
+    }
+
+    private static Toggle[] SortToggles(Canvas screen, out ToggleGroup group)
+    {
+        var holder = UiFactory.CreateRect(screen, "Sort Toggles", new Vector2(760f, 80f));
+        holder.AnchoredPosition = new Vector2(-PageSize.X / 2f + 380f, 350f);
+        group = holder.GameObject.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[2];
+        string[] captions = ["Newest", "By Author"];
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            toggles[i] = UiFactory.CreateToggle(holder, "", new Vector2(360f, 80f), name: captions[i] + " Toggle");
+            toggles[i].RectTransform.AnchoredPosition = new Vector2(-190f + 380f * i, 0f);
+            toggles[i].Group = group;
+            Localize.Attach(toggles[i].GetComponentInChildren<Label>()!, captions[i]);
+        }
+        return toggles;
+    }
+
+    /// <summary>Three pages of fifteen tiles (five by three) behind a mask the size of one page.</summary>
+    private static RectTransform[] Pages(Canvas screen)
+    {
+        var viewport = UiFactory.CreateRect(screen, "Pages", PageSize);
+        viewport.AnchoredPosition = new Vector2(0f, -40f);
+        viewport.GameObject.AddComponent<RectMask>();
+        var pages = new RectTransform[3];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            pages[p] = UiFactory.CreateRect(viewport, "Page " + p, PageSize);
+            for (var i = 0; i < 15; i++)
+            {
+                var tile = CommunityTile.Build(pages[p], i);
+                RectTransform.Of(tile.GameObject).AnchoredPosition = new Vector2((i % 5 - 2) * 295f, (1 - i / 5) * 215f);
+                tile.GameObject.SetActive(false);
+            }
+        }
+        return pages;
+    }
+
+    /// <summary>The panel over one author's pages; its component stays on an active holder so the views find it while it is hidden.</summary>
+    private static void TitlePanel(Canvas screen)
+    {
+        var holder = UiFactory.CreateRect(screen, "Title Panel Holder", new Vector2(700f, 80f));
+        holder.AnchoredPosition = new Vector2(400f, 350f);
+        var title = holder.GameObject.AddComponent<TitlePanel>();
+        var panel = UiFactory.CreatePanel(holder, "Title Panel", Vector2.Zero);
+        panel.RectTransform.Stretch();
+        title.panel = panel.GameObject;
+        title.mainText = UiFactory.CreateLabel(panel, "", Vector2.Zero, fontSize: 40f, name: "Main Text");
+        title.mainText.RectTransform.Stretch(20f, 4f, 20f, 4f);
+        (title.mainText.Wrap, title.mainText.BestFit, title.mainText.MinFontSize) = (false, true, 20f);
+        panel.GameObject.SetActive(false);
+    }
+
+    private static Label Label(Canvas screen, string name, string key, Vector2 at, float fontSize)
+    {
+        var label = UiFactory.CreateLabel(screen, "", new Vector2(1500f, 90f), fontSize: fontSize, name: name);
+        label.RectTransform.AnchoredPosition = at;
+        (label.Color, label.BestFit, label.MinFontSize) = (MenuLook.Ink, true, 20f);
+        if (key.Length > 0) Localize.Attach(label, key);
+        return label;
+    }
+}

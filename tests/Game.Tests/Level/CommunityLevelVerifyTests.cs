@@ -1,0 +1,32 @@
+using Zembrolix.Game.Community;
+using Zembrolix.Game.Tests.Support;
+using Zembrolix.Tools;
+using Zembrolix.Tools.Level;
+
+namespace Zembrolix.Game.Tests.Level;
+
+/// <summary>Every built-in community level reads, shows its picture and is won by its reference solution in the community play scene, not by nothing.</summary>
+public sealed class CommunityLevelVerifyTests : GameStateReset
+{
+    public static TheoryData<int> Shipped() => new(BuiltInCommunityLevels.Numbers);
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void A_built_in_community_level_is_won_by_its_reference_solution_and_not_by_nothing(int n)
+    {
+        var check = CommunityLevelVerifier.Check(n);
+        Assert.True(check.Passed, LevelVerifyCommand.Line(check));
+        Assert.InRange(check.Seconds, 0.5f, LevelVerifier.WinSeconds);
+        Assert.Equal(BuiltInCommunityLevels.DefaultAuthor, BuiltInCommunityLevels.Load(n)!.levelData.authorNick);
+    }
+
+    [Fact]
+    public void Verify_community_names_a_missing_number_and_fails()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = CommandDispatcher.Default.Run(["level", "verify", "--community", "600"], new ToolConsole(new StringReader(""), output, error));
+        Assert.NotEqual(ExitCodes.Success, code);
+        Assert.Contains("Community Level 600: NOT WON (its description or level file is missing or damaged)", output.ToString());
+    }
+}
