@@ -41,6 +41,7 @@ internal static class DesktopHost
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         Game.Sandbox.FileBrowserDialog.dataFolder = dataFolder;
+        Game.Platform.FilePickers.native = Files.NativeFilePicker.Find(Environment.GetEnvironmentVariable("PATH"));
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
