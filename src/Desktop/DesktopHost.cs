@@ -73,6 +73,9 @@ internal static class DesktopHost
         OnlineServices.Database = database;
         using var games = new HttpGameServices(OnlineServices.Address);
         OnlineServices.Games = games;
+        using var web = new HttpWebClient(OnlineServices.Address);
+        OnlineServices.Web = web;
+        LinkOpener.open = url => BrowserOpener.Open(url);
 
         using var recorder = FfmpegScreenRecorder.AddTo(world, Path.Combine(dataFolder, "Recordings"));
         ScreenRecording.recorder = recorder;
