@@ -35,6 +35,8 @@ public static class CameraTips
         var button = panel.GameObject.AddComponent<Button>();
         button.TargetGraphic = panel;
         button.OnClick.AddListener(tip.OnClose);
+        // Clicks only while it is shown.
+        button.Enabled = false;
         return tip;
     }
 
