@@ -55,9 +55,12 @@ switch (args.FirstOrDefault())
     case "undo":
         UndoBenchmark.Run();
         return 0;
+    case "mechanisms":
+        MechanismRunBenchmark.Run();
+        return 0;
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, mechanisms, server");
         return 1;
 }
