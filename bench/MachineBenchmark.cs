@@ -65,10 +65,10 @@ internal static class MachineBenchmark
 
     public static int Scaling()
     {
-        var results = InScene(() =>
+        var (results, inTurn) = InScene(() =>
         {
             WarmUp(1000);
-            return Sizes.Select(Play).ToList();
+            return (Sizes.Select(Play).ToList(), InTurn(Sizes[0], Sizes[^1]));
         });
         Console.WriteLine($"parts | frame median ms | frame p95 ms | KB/frame | gen0 | step ms | us/part/step | vs {Sizes[0]} | raw us/part/step | raw vs {Sizes[0]} | game/raw | game/no-triggers | pairs/part | touching/part | awake/part | us/pair/step | vs {Sizes[0]}");
         foreach (var r in results)
@@ -83,6 +83,8 @@ internal static class MachineBenchmark
             var pairGrowth = perPair / (results[0].GameStep * 1000 / results[0].Load.Pairs);
             Console.WriteLine($"{r.Parts,5} | {r.FrameMedian,15:F2} | {r.FrameP95,12:F2} | {r.BytesPerFrame / 1024,8:F1} | {r.Gen0,4} | {r.GameStep,7:F3} | {perPart,12:F3} | {growth,6:F2}x | {rawPerPart,16:F3} | {rawGrowth,9:F2}x | {r.RawRatio,8:F2} | {r.BareRatio,16:F2} | {r.Load.Pairs / r.Parts,10:F2} | {r.Load.Touching / r.Parts,13:F2} | {r.Load.Awake / r.Parts,10:F2} | {perPair,12:F3} | {pairGrowth,5:F2}x");
         }
+        Console.WriteLine($"{Sizes[0]} and {Sizes[^1]} parts stepped in turn (same load on both, neither left in cache by its own last step): cost per part per step " +
+            $"{inTurn.Game:F2}x (game), {inTurn.Raw:F2}x (raw exact copies); game step {inTurn.SmallStep:F3} ms and {inTurn.LargeStep:F3} ms");
         Console.WriteLine("(goals: growth of the cost per part per step <= 1.3x from 250 to 2000; p95 <= 16 ms at 2000)");
         return 0;
     }
@@ -159,6 +161,40 @@ internal static class MachineBenchmark
             host.World.FindObjectsOfType<Highlight>().Where(h => h.errorState).Take(5).Select(h => $"{h.GameObject.Name} at {h.Transform.Position2D} ({h.errorMessage})")));
         host.Step(SettlingFrames);
         return host;
+    }
+
+    /// <summary>
+    /// The growth of the cost per part from <paramref name="small"/> to <paramref name="large"/>
+    /// parts with both machines played and stepped in turn, a step of each at a time (the game's
+    /// and a raw exact copy's): a change of the machine's load between the table's sizes does
+    /// not move this ratio, and no step finds its world left in the processor's caches by its
+    /// own previous step, as in the game, where a frame's other work comes between two steps.
+    /// Stepped back to back, the small machine fits in the caches and the large one does not,
+    /// which is part of the table's growth.
+    /// </summary>
+    private static (double Game, double Raw, double SmallStep, double LargeStep) InTurn(int small, int large)
+    {
+        var hosts = new[] { Played(small), Played(large) };
+        var physics = hosts.Select(h => PhysicsWorld.Of(h.World)).ToArray();
+        var copies = physics.Select(p => RawWorldCopy.Of(p.Aether, withTriggers: true)).ToArray();
+        var raws = copies.Select(c => PhysicsBenchmark.RawStep(c.World)).ToArray();
+        var times = new double[4][];
+        for (var k = 0; k < 4; k++) times[k] = new double[Steps];
+        for (var i = 0; i < Steps; i++)
+            for (var k = 0; k < 4; k++)
+            {
+                var which = (i + k) % 4;
+                var size = which / 2;
+                hosts[size].World.MakeCurrent();
+                if (which % 2 == 1) copies[size].FollowContinuousChoice();
+                var start = Stopwatch.GetTimestamp();
+                if (which % 2 == 0) physics[size].Step(0.02f);
+                else raws[size]();
+                times[which][i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        foreach (var t in times) Array.Sort(t);
+        double Growth(int game) => times[2 + game][Steps / 2] / large / (times[game][Steps / 2] / small);
+        return (Growth(0), Growth(1), times[0][Steps / 2], times[2][Steps / 2]);
     }
 
     /// <summary>The game's step and the library's steps of the two copies, in rotating order, one step each at a time.</summary>

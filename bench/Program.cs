@@ -55,12 +55,15 @@ switch (args.FirstOrDefault())
     case "undo":
         UndoBenchmark.Run();
         return 0;
+    case "sandbox-save":
+        SandboxSaveBenchmark.Run();
+        return 0;
     case "mechanisms":
         MechanismRunBenchmark.Run();
         return 0;
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, mechanisms, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, sandbox-save, mechanisms, server");
         return 1;
 }

@@ -41,6 +41,7 @@ internal static class DesktopHost
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         Game.Sandbox.FileBrowserDialog.dataFolder = dataFolder;
+        Game.Platform.FilePickers.native = Files.NativeFilePicker.Find(Environment.GetEnvironmentVariable("PATH"));
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (folderLock is null)
         {
@@ -72,6 +73,9 @@ internal static class DesktopHost
         OnlineServices.Database = database;
         using var games = new HttpGameServices(OnlineServices.Address);
         OnlineServices.Games = games;
+        using var web = new HttpWebClient(OnlineServices.Address);
+        OnlineServices.Web = web;
+        LinkOpener.open = url => BrowserOpener.Open(url);
 
         using var recorder = FfmpegScreenRecorder.AddTo(world, Path.Combine(dataFolder, "Recordings"));
         ScreenRecording.recorder = recorder;

@@ -41,6 +41,7 @@ public static class ServerApp
         TreeEndpoints.Map(app);
         SaveEndpoints.Map(app);
         ReplayEndpoints.Map(app);
+        ReplayPage.Map(app);
         LevelFileEndpoints.Map(app);
         return app;
     }

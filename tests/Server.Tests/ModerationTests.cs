@@ -74,6 +74,7 @@ public sealed class ModerationTests
             ($"{uid}_-2", ":rectangle,notanumber,AAAA", "cannot be read"),
             ($"{uid}_-3", ReviewLevels.NoGoal, "no goal"),
             ($"{uid}_-4", ReviewLevels.NoEndZone, "no end zone"),
+            ($"{uid}_-5", ReviewLevels.FallsIntoTheZone, "empty construction wins"),
         };
         foreach (var (key, level, reason) in cases)
         {

@@ -182,4 +182,22 @@ public sealed class ReplayTests
             (await server.SendAsync(HttpMethod.Post, "/LevelUpload.php", Form("big.mp4", new byte[2 * 1024 * 1024 + 1]), token)).StatusCode);
         Assert.Equal(text, await server.Client.GetByteArrayAsync("/Levels/" + Uri.EscapeDataString(name)));
     }
+
+    [Fact]
+    public async Task The_replays_page_lists_each_published_replay_with_a_link_and_player_text_encoded()
+    {
+        await using var server = await TestServerHost.StartAsync();
+        Assert.Contains("No replays have been published yet.", await server.Client.GetStringAsync("/replays.html"));
+        var (_, token, _) = await server.NewPlayerAsync("Nick");
+        const string title = "by Nick: <script>alert(1)</script> & more";
+        var file = ReplayUpload.RandomFile(1000, seed: 9);
+        Assert.Equal(HttpStatusCode.OK, await SendAsync(server, file, 0, token, title));
+
+        var answer = await server.Client.GetAsync("/replays.html");
+        Assert.Equal("text/html", answer.Content.Headers.ContentType!.MediaType);
+        var page = await answer.Content.ReadAsStringAsync();
+        var id = (string)Assert.Single(await ListAsync(server))!["id"]!;
+        Assert.Contains($"<a href=\"/replays/{id}\">by Nick: &lt;script&gt;alert(1)&lt;/script&gt; &amp; more</a>", page);
+        Assert.DoesNotContain("<script>", page);
+    }
 }

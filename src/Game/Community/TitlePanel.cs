@@ -11,7 +11,7 @@ public sealed record ExternAuthorData(string name, string text, Sprite? spriteIc
 /// <summary>The panel over one author's pages: "Levels from: " and the name, and a featured author's own line and picture.</summary>
 public sealed class TitlePanel : Singleton<TitlePanel>
 {
-    public const string LevelsFromText = "Levels from: ";
+    public const string LevelsFromText = "Levels from:";
 
     public ExternAuthorData[] extData = [];
     public Label? mainText;
@@ -25,7 +25,7 @@ public sealed class TitlePanel : Singleton<TitlePanel>
     public void AuthorShortData(CLShortData author)
     {
         authorData = author;
-        if (mainText is not null) mainText.Text = Localised(LevelsFromText) + author.author;
+        if (mainText is not null) mainText.Text = Localised(LevelsFromText) + " " + author.author;
         var featured = extData.FirstOrDefault(e => e.name == author.author);
         extText?.GameObject.SetActive(featured is not null);
         extIcon?.GameObject.SetActive(featured is not null);

@@ -59,6 +59,20 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     /// <summary>
+    /// Makes global level <paramref name="level"/> the one to play, as its level list would: a
+    /// level of a level pack is played inside that pack (its own limits and progress), any other
+    /// in chapter <paramref name="chapter"/>.
+    /// </summary>
+    public static void ChooseLevel(int level, int chapter)
+    {
+        curLevel = level;
+        var packNumber = PlayerData.PackNumberOfLevel(level);
+        curLevelsPack = PlayerData.PackManager(packNumber);
+        curPack = curLevelsPack is null ? chapter : packNumber;
+        if (curLevelsPack is { } pack) pack.curLocalLevel = level - pack.levelNumberShift;
+    }
+
+    /// <summary>
     /// Moves to the next playable level. Past the end of a chapter the player goes on to the
     /// next chapter only when every level of this one is solved, else back to its first open
     /// level; at the last level of the game the level stays. A chapter level whose asset is not

@@ -38,7 +38,7 @@ public static partial class LevelLint
             (SerializebleType type, int limit)[] kinds =
                 [(SerializebleType.rectangle, limits.rectangle), (SerializebleType.circle, limits.circle), (SerializebleType.bolt, limits.bolt), (SerializebleType.motor, limits.motor)];
             foreach (var (type, limit) in kinds)
-                if (counts.GetValueOrDefault(type) > limit) problems.Add(Text($"the solution builds {counts[type]} of {type}, the level allows {limit}"));
+                if (limit != LevelLint.Unlimited && counts.GetValueOrDefault(type) > limit) problems.Add(Text($"the solution builds {counts[type]} of {type}, the level allows {limit}"));
         }
         return problems;
     }

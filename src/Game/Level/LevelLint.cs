@@ -22,6 +22,8 @@ public static partial class LevelLint
     public const float MinScale = 0.05f;
     /// <summary>More of one part than any level needs; a larger limit is a typing slip.</summary>
     public const int MaxPartLimit = 50;
+    /// <summary>A part limit that lets the player build as many of the kind as they like.</summary>
+    public const int Unlimited = -1;
 
     public const string GoalPrefix = "Green";
 
@@ -57,8 +59,8 @@ public static partial class LevelLint
         }
         (string name, int value)[] kinds = [("rectangle", limits.rectangle), ("circle", limits.circle), ("bolt", limits.bolt), ("motor", limits.motor)];
         foreach (var (name, value) in kinds)
-            if (value is < 0 or > MaxPartLimit) problems.Add(Text($"the part limit of {name} is {value}, outside 0 to {MaxPartLimit}"));
-        if (kinds.All(k => k.value <= 0)) problems.Add("the part limits allow no part at all");
+            if (value is < Unlimited or > MaxPartLimit) problems.Add(Text($"the part limit of {name} is {value}, outside {Unlimited} (unlimited) to {MaxPartLimit}"));
+        if (kinds.All(k => k.value == 0)) problems.Add("the part limits allow no part at all");
     }
 
     private static void CheckShape(int index, StaticShape shape, List<string> problems)

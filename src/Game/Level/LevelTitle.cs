@@ -39,7 +39,8 @@ public sealed partial class LevelTitle : Component
         if (label is null) return;
         var level = GameManager.curLevel;
         var word = LocalizationText.GetText(LevelKey) is { Length: > 0 } w ? w : LevelKey;
-        var number = level.ToString(CultureInfo.InvariantCulture);
+        // Inside a level pack the player knows the level by its number in the pack.
+        var number = (GameManager.curLevelsPack?.curLocalLevel ?? level).ToString(CultureInfo.InvariantCulture);
         label.Text = NameOf(level) is { } name ? $"{word} {number}: {name}" : $"{word} {number}";
     }
 

@@ -207,7 +207,12 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
 
     private static void ResetHelpMotors() => MotorDisable.instance?.ResetHelpMotors();
 
+    /// <summary>
+    /// A body the player built: the level's own shapes (its fixed ground, its loose blocks)
+    /// are never part of the player's one piece, or every single-chain level with ground in it
+    /// would refuse every construction.
+    /// </summary>
     private static bool IsBuildObject(GameObject go) =>
-        !EnumConnected.IsBackground(go)
+        !EnumConnected.IsBackground(go) && go.Transform.Root.GameObject.Tag != GameObjectTags.LevelShape
         && go.GetComponent<GreenFigure>() is null && go.GetComponent<EndGameZone>() is null && go.GetComponent<RedZone>() is null;
 }

@@ -12,6 +12,8 @@ public static class OnlineServices
     public static IGameAccount? Account { get; set; }
     public static ICloudDatabase? Database { get; set; }
     public static IGameServices? Games { get; set; }
+    /// <summary>Plain requests to the game's web server: replay chunks and the older file upload.</summary>
+    public static IWebClient? Web { get; set; }
 
     static OnlineServices() => GameSession.Register(RestoreStartValues);
 
@@ -21,5 +23,6 @@ public static class OnlineServices
         Account = null;
         Database = null;
         Games = null;
+        Web = null;
     }
 }

@@ -66,12 +66,7 @@ public sealed class LevelsPack : Component
         UpdateView();
     }
 
-    private LevelsPackManager? Manager() => packNumber switch
-    {
-        4 => PlayerData.OneChainPack,
-        5 => PlayerData.chapter5Pack,
-        _ => null,
-    };
+    private LevelsPackManager? Manager() => PlayerData.PackManager(packNumber);
 
     private LevelPack? Chapter() =>
         packNumber >= 1 && packNumber <= GameManager.levelsPacks.Length ? GameManager.levelsPacks[packNumber - 1] : null;

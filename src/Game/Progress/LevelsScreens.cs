@@ -22,7 +22,10 @@ public sealed class LevelsScreens : Component
         for (var i = 0; i < icons.Count; i++) icons[i].SetNumber(i + 1, levelsAvailable && InGame(i + 1));
     }
 
-    /// <summary>A chapter level whose asset is not in the game cannot be played; a pack decides for itself.</summary>
+    /// <summary>
+    /// A level whose asset is not in the game cannot be played: a chapter's by its global
+    /// number, a level pack's (whose levels arrive one by one) by the pack's shift.
+    /// </summary>
     private static bool InGame(int number) =>
-        GameManager.curPack > GameManager.levelsPacks.Length || GameLevel.Exists(GameManager.PackLevelToLevel(number));
+        GameLevel.Exists(PlayerData.PackManager(GameManager.curPack) is { } pack ? pack.levelNumberShift + number : GameManager.PackLevelToLevel(number));
 }

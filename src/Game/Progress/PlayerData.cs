@@ -76,6 +76,24 @@ public static class PlayerData
     /// <summary>The "Chapter 5" pack, levels 6001 to 6024; its progress is loaded on first use.</summary>
     public static LevelsPackManager chapter5Pack => _chapter5Pack ??= new LevelsPackManager("Chapter 5", 256, 4, 6000, 24);
 
+    /// <summary>The pack numbers of the level packs on the packs screen: 4 "OneChain", 5 "Chapter 5".</summary>
+    public const int OneChainPackNumber = 4;
+    public const int Chapter5PackNumber = 5;
+
+    /// <summary>The level pack shown as pack <paramref name="packNumber"/>; null for a chapter.</summary>
+    public static LevelsPackManager? PackManager(int packNumber) => packNumber switch
+    {
+        OneChainPackNumber => OneChainPack,
+        Chapter5PackNumber => chapter5Pack,
+        _ => null,
+    };
+
+    /// <summary>The pack number of the level pack that holds global level <paramref name="level"/>; 0 for a chapter level.</summary>
+    public static int PackNumberOfLevel(int level) =>
+        level > OneChainPack.levelNumberShift && level <= OneChainPack.lastLevel ? OneChainPackNumber
+        : level > chapter5Pack.levelNumberShift && level <= chapter5Pack.lastLevel ? Chapter5PackNumber
+        : 0;
+
     /// <summary>
     /// Binds every value to the settings store as it is now and forgets the loaded progress:
     /// what a fresh run sees.

@@ -154,12 +154,7 @@ public sealed class ScrollMenu : Singleton<ScrollMenu>, IBeginDragHandler, IEndD
     /// <summary>The last started level's number inside the list shown, and the list's level count.</summary>
     private static (int Local, int Count) LastLevelInList()
     {
-        var pack = GameManager.curPack switch
-        {
-            4 => PlayerData.OneChainPack,
-            5 => PlayerData.chapter5Pack,
-            _ => null,
-        };
+        var pack = PlayerData.PackManager(GameManager.curPack);
         if (pack is not null) return (pack.GetLastLevel(), pack.lastLevel - pack.levelNumberShift);
         if (GameManager.curPack < 1 || GameManager.curPack > GameManager.levelsPacks.Length) return (0, 0);
         var chapter = GameManager.levelsPacks[GameManager.curPack - 1];

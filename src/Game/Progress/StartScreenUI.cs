@@ -40,13 +40,6 @@ public sealed class StartScreenUI : Singleton<StartScreenUI>
         SceneLink.LoadOrAnnounce(World, SceneNames.TutorialScene, comingSoon);
     }
 
-    public void OnSandboxButton()
-    {
-        SoundManager.Button();
-        GameManager.curLevelsPack = null;
-        SceneLink.LoadOrAnnounce(World, PlayPanel.SandboxModeScene, comingSoon);
-    }
-
     public void OnSoundToggle(bool isOn)
     {
         PlayerData.isSound.val = !isOn;

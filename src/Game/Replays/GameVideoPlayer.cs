@@ -21,6 +21,8 @@ public sealed class GameVideoPlayer : Component
     public List<GameObject> playerObjects = [];
     public Toggle? playerPlay, playerPause, playerStart;
     public Button? playerClose;
+    /// <summary>Sends the video to the game's server through the replay window.</summary>
+    public Button? playerYoutube;
     /// <summary>Where the video's picture is drawn.</summary>
     public Image? screen;
     /// <summary>The message line over the picture while the video is loading or cannot be played.</summary>
@@ -36,6 +38,7 @@ public sealed class GameVideoPlayer : Component
         playerPause?.OnValueChanged.AddListener(on => { if (on) player?.Pause(); });
         playerStart?.OnValueChanged.AddListener(on => { if (on) BackToStart(); });
         playerClose?.OnClick.AddListener(OnClose);
+        playerYoutube?.OnClick.AddListener(OnYoutube);
     }
 
     protected override void OnDestroy() => player?.Dispose();
@@ -67,6 +70,14 @@ public sealed class GameVideoPlayer : Component
         StopAllRoutines();
         player?.Stop();
         foreach (var o in playerObjects) o.SetActive(false);
+    }
+
+    /// <summary>Stops the video, closes the screen and opens the replay window, from which the video is sent.</summary>
+    public void OnYoutube()
+    {
+        player?.Stop();
+        OnClose();
+        if (ReplayDialog.instance is { IsShown: false } replay) replay.Show(true);
     }
 
     /// <summary>Through the video screen when there is one, so the game comes back as well.</summary>

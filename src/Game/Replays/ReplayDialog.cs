@@ -7,18 +7,18 @@ namespace Zembrolix.Game.Replays;
 
 /// <summary>
 /// The window after a recording: it names the replay and lets the player watch it in the
-/// game's own player. Watching hides the window; closing the player brings it back. Closing
-/// the window returns to the one it was opened from, if any.
+/// game's own player or send it to the game's server. Watching hides the window; closing the
+/// player brings it back. Closing the window returns to the one it was opened from, if any.
 /// </summary>
-public sealed class ReplayDialog : Singleton<ReplayDialog>
+public sealed partial class ReplayDialog : Singleton<ReplayDialog>
 {
-
     public Label? fileName;
     public Dialog? dialog;
     public Dialog? prevDialog;
     public Button? watchButton;
+    public Button? uploadButton;
     /// <summary>The line that says the video is still being written.</summary>
-    public Label? messageText;
+    public Label? savingText;
 
     public bool IsShown => dialog is { IsShown: true };
 
@@ -68,9 +68,10 @@ public sealed class ReplayDialog : Singleton<ReplayDialog>
         var manager = VideoRecorderManager.instance;
         var ready = manager?.HasRecord() ?? false;
         if (watchButton is not null) watchButton.Interactable = ready;
-        if (messageText is null) return;
-        messageText.GameObject.SetActive(!ready);
-        messageText.Text = manager is not null && manager.HasOrWillHaveRecord()
+        if (uploadButton is not null) uploadButton.Interactable = ready && !IsUploading;
+        if (savingText is null) return;
+        savingText.GameObject.SetActive(!ready);
+        savingText.Text = manager is not null && manager.HasOrWillHaveRecord()
             ? LocalizationText.GetText("Saving the video…")
             : LocalizationText.GetText("The video could not be saved");
     }

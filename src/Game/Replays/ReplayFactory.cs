@@ -16,7 +16,8 @@ namespace Zembrolix.Game.Replays;
 public static class ReplayFactory
 {
     public static readonly Vector2 RecordButtonSize = new(200f, 96f);
-    public static readonly Vector2 ReplayDialogSize = new(1000f, 560f);
+    public static readonly Vector2 ReplayDialogSize = new(1160f, 640f);
+    private const float DialogButtonWidth = 260f;
     public static readonly Vector2 VideoSize = new(1280f, 720f);
     private const float NoteWidth = 620f;
 
@@ -29,6 +30,9 @@ public static class ReplayFactory
         var manager = new GameObject("Video Recorder Manager");
         manager.AddComponent<VideoRecorderManager>();
         var bridge = manager.AddComponent<ScreenRecorderBridge>();
+        manager.AddComponent<ReplayUploader>();
+        // An upload signs in to the game account first when the player has not done so on the start screen.
+        if (Community.GPS.instance is null) manager.AddComponent<Community.GPS>();
         bridge.recButton = button;
         CreateReplayDialog(dialogs, theme);
         var gameUI = screen.GetComponent<CanvasGroup>() ?? screen.GameObject.AddComponent<CanvasGroup>();
@@ -71,14 +75,48 @@ public static class ReplayFactory
         Localize.Attach(DialogFactory.AddTitle(dialog, "", theme), "Replay");
         var replay = dialog.GameObject.AddComponent<ReplayDialog>();
         replay.dialog = dialog;
-        replay.fileName = DialogFactory.AddText(dialog, "", theme, name: "Replay Title");
+        replay.fileName = UiFactory.CreateLabel(dialog, "", new Vector2(ReplayDialogSize.X - 120f, 90f), theme, name: "Replay Title");
+        replay.fileName.RectTransform.AnchoredPosition = new Vector2(0f, 130f);
+        replay.fileName.BestFit = true;
+        replay.description = UiFactory.CreateInputField(dialog, "", new Vector2(ReplayDialogSize.X - 160f, theme.ButtonHeight), theme, name: "Replay Description");
+        replay.description.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+        Localize.Attach(replay.description.Placeholder!, "Say something about your replay");
         var saving = UiFactory.CreateLabel(dialog, "", new Vector2(800f, 50f), theme, fontSize: 28f, name: "Replay Message");
         saving.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
-        replay.messageText = saving;
-        replay.watchButton = DialogFactory.AddButton(dialog, "Watch", replay.OnCommonShare, -180f, 320f, theme);
-        Localize.Attach(replay.watchButton.GetComponentInChildren<Label>()!, "Watch");
-        var close = DialogFactory.AddButton(dialog, "Close", replay.OnExit, 180f, 320f, theme);
-        Localize.Attach(close.GetComponentInChildren<Label>()!, "Close");
+        replay.savingText = saving;
+        CreateUploadMessage(dialog, replay, theme);
+
+        replay.watchButton = DialogButton(dialog, "Watch", replay.OnCommonShare, -1.5f, theme);
+        replay.uploadButton = DialogButton(dialog, "Upload Replay", replay.OnYouTubeShare, -0.5f, theme);
+        ReplayButton? page = null;
+        page = DialogButton(dialog, "Watch Online", () => page?.OnButton(), 0.5f, theme).GameObject.AddComponent<ReplayButton>();
+        DialogButton(dialog, "Close", replay.OnExit, 1.5f, theme);
+    }
+
+    /// <summary>The line and bar shown while a replay is sent: the bar empties as the chunks go.</summary>
+    private static void CreateUploadMessage(Dialog dialog, ReplayDialog replay, UiTheme theme)
+    {
+        var panel = UiFactory.CreateRect(dialog, "Upload Message", new Vector2(900f, 110f));
+        panel.AnchoredPosition = new Vector2(0f, -100f);
+        var line = UiFactory.CreateLabel(panel, "", new Vector2(900f, 50f), theme, fontSize: 28f, name: "Upload Message Text");
+        line.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
+        var track = UiFactory.CreateImage(panel, "Upload Progress Track", new Vector2(800f, 24f), theme.Field, theme.RoundedSprite);
+        track.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
+        var bar = UiFactory.CreateImage(track, "Upload Progress", new Vector2(800f, 24f), theme.Accent, theme.RoundedSprite);
+        bar.FillMethod = FillMethod.Horizontal;
+        replay.uploadProgress = bar;
+        replay.uploadMessage = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>One of the window's four bottom buttons, <paramref name="slot"/> button widths from the middle.</summary>
+    private static Button DialogButton(Dialog dialog, string key, Action onClick, float slot, UiTheme theme)
+    {
+        var button = DialogFactory.AddButton(dialog, key, onClick, slot * (DialogButtonWidth + theme.Padding), DialogButtonWidth, theme);
+        var caption = button.GetComponentInChildren<Label>()!;
+        caption.BestFit = true;
+        Localize.Attach(caption, key);
+        return button;
     }
 
     private static VideoPlayerController CreateVideoScreen(Canvas dialogs, CanvasGroup gameUI, UiTheme theme)
@@ -107,13 +145,17 @@ public static class ReplayFactory
         player.status = status;
         player.playerObjects = [window.GameObject];
         var group = window.GameObject.AddComponent<ToggleGroup>();
-        player.playerPlay = ControlToggle(window, "Play", -480f, group, theme);
-        player.playerPause = ControlToggle(window, "Pause", -160f, group, theme);
-        player.playerStart = ControlToggle(window, "Restart", 160f, group, theme);
+        player.playerPlay = ControlToggle(window, "Play", -640f, group, theme);
+        player.playerPause = ControlToggle(window, "Pause", -320f, group, theme);
+        player.playerStart = ControlToggle(window, "Restart", 0f, group, theme);
         player.playerClose = UiFactory.CreateButton(window, "Close", new Vector2(280f, theme.ButtonHeight), theme, name: "Video Close Button");
-        player.playerClose.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(480f, theme.Padding * 2f),
+        player.playerClose.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(640f, theme.Padding * 2f),
             new Vector2(280f, theme.ButtonHeight));
         Localize.Attach(player.playerClose.GetComponentInChildren<Label>()!, "Close");
+        player.playerYoutube = UiFactory.CreateButton(window, "Upload Replay", new Vector2(280f, theme.ButtonHeight), theme, name: "Video Upload Button");
+        player.playerYoutube.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(320f, theme.Padding * 2f),
+            new Vector2(280f, theme.ButtonHeight));
+        Localize.Attach(player.playerYoutube.GetComponentInChildren<Label>()!, "Upload Replay");
         controller.gameVideoPlayer = player;
         window.GameObject.SetActive(false);
         return controller;

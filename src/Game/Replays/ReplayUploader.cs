@@ -21,11 +21,16 @@ public sealed class ReplayUploader : Singleton<ReplayUploader>
 
     public int chunkSize = 1_048_576;
     public float progress;
+    /// <summary>The client chunks go through; the game's own connection to its server when none is given.</summary>
     public IWebClient? webClient;
     private bool errorState;
+    private bool connectionLost;
     private Routine? _upload;
 
     public bool ErrorState => errorState;
+
+    /// <summary>The last failed chunk never reached the server (no connection, or no answer in time), as opposed to a refusal.</summary>
+    public bool ConnectionLost => connectionLost;
 
     /// <summary>Resets the progress at once, before the routine's first step, so a waiter started with it never sees the last upload's 1.</summary>
     /// <remarks>One upload at a time: the tail of an earlier one (its last read, after the progress
@@ -34,7 +39,7 @@ public sealed class ReplayUploader : Singleton<ReplayUploader>
     {
         StopRoutine(_upload);
         progress = 0f;
-        errorState = false;
+        errorState = connectionLost = false;
         _upload = StartRoutine(UploadLevel(replay, token));
     }
 
@@ -110,13 +115,13 @@ public sealed class ReplayUploader : Singleton<ReplayUploader>
 
     public IEnumerator SendChunk(FileChunk chunk, string token)
     {
-        if (webClient is null)
+        if ((webClient ?? OnlineServices.Web) is not { } client)
         {
             Log.Warning("Send chunk - there is no web client to send with");
-            errorState = true;
+            errorState = connectionLost = true;
             yield break;
         }
-        var sending = webClient.PostFormAsync(ReceiverPath, Form(chunk), token, ChunkTimeout);
+        var sending = client.PostFormAsync(ReceiverPath, Form(chunk), token, ChunkTimeout);
         while (!sending.IsCompleted) yield return null;
         var answer = sending.IsCompletedSuccessfully
             ? sending.Result
@@ -124,9 +129,10 @@ public sealed class ReplayUploader : Singleton<ReplayUploader>
         if (answer.Succeeded)
         {
             Log.Info("SendChunk - OK");
-            errorState = false;
+            errorState = connectionLost = false;
             yield break;
         }
+        connectionLost = answer.IsNetworkError;
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "Send chunk - {0} ({1} : {2})", answer.Error, answer.IsNetworkError ? "True" : "False", answer.IsHttpError ? "True" : "False"));
         errorState = true;
     }

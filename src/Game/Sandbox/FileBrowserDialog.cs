@@ -1,4 +1,8 @@
+using System.Collections;
 using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Timing;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Platform;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.UI;
@@ -54,8 +58,48 @@ public sealed class FileBrowserDialog : Singleton<FileBrowserDialog>
             nameField.GameObject.SetActive(save);
             nameField.Text = save ? initialName : "";
         }
-        GoTo(lastFolder is { } last && Directory.Exists(last) ? last : dataFolder);
+        var start = lastFolder is { } last && Directory.Exists(last) ? last : dataFolder;
+        if (FilePickerSetting.Chosen is { } picker)
+        {
+            StartRoutine(PickNatively(picker, new FilePickRequest(save, fileExtension, start, initialName, title?.Text ?? "")));
+            return;
+        }
+        GoTo(start);
         dialog?.Show(true);
+    }
+
+    /// <summary>Whether the desktop's own picker is open for the game.</summary>
+    public bool IsPicking { get; private set; }
+
+    /// <summary>
+    /// The desktop's picker runs off the frame with the scene dimmed and locked; its path then
+    /// goes through the same checks as a typed one (the extension added, a bad name refused).
+    /// </summary>
+    private IEnumerator PickNatively(IFilePicker picker, FilePickRequest request)
+    {
+        IsPicking = true;
+        FadeScene.instance?.Fade(true);
+        if (InputSystem.instance is { } locked) locked.lockInput = true;
+        var picking = picker.Pick(request);
+        yield return new WaitUntil(() => picking.IsCompleted);
+        IsPicking = false;
+        FadeScene.instance?.Fade(false);
+        if (InputSystem.instance is { } unlocked) unlocked.lockInput = false;
+        var chosen = picking.IsCompletedSuccessfully ? picking.Result : null;
+        if (chosen is null)
+        {
+            OnCancel();
+            yield break;
+        }
+        var folderChosen = Path.GetDirectoryName(chosen) ?? request.Folder;
+        if (LevelFiles.PathFor(folderChosen, Path.GetFileName(chosen), extension) is not { } path || (!isSave && !File.Exists(path)))
+        {
+            ErrorMessage.instance?.ShowMessage(LevelFiles.NameProblem(Path.GetFileName(chosen)) ?? LevelFiles.NotAllowedName);
+            OnCancel();
+            yield break;
+        }
+        lastFolder = folderChosen;
+        Finish(path);
     }
 
     /// <summary>Lists <paramref name="path"/>; a folder that cannot be read shows the reason on the error strip and the browser stays where it was.</summary>

@@ -6,7 +6,7 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Sandbox;
 
 /// <summary>
-/// The editor scenes' settings: five switches, each bound to one stored setting and written
+/// The editor scenes' settings: the switches, each bound to one stored setting and written
 /// the moment it changes. "collision" decides whether sandbox parts made afterwards collide.
 /// </summary>
 public sealed class SettingsDialog : Singleton<SettingsDialog>
@@ -16,6 +16,8 @@ public sealed class SettingsDialog : Singleton<SettingsDialog>
     public Toggle? autoUpdate;
     public Toggle? autoView;
     public Toggle? showParameters;
+    /// <summary>The desktop's file picker instead of the in-game browser; shown only where the desktop has one.</summary>
+    public Toggle? nativePicker;
     public Dialog? dialog;
 
     protected override void Start() => Layers.UpdateSanboxLayer();
@@ -30,6 +32,11 @@ public sealed class SettingsDialog : Singleton<SettingsDialog>
         autoUpdate?.SetIsOnWithoutNotify(PlayerData.autoupdate.val);
         autoView?.SetIsOnWithoutNotify(PlayerData.fitCameraAtPlay.val);
         showParameters?.SetIsOnWithoutNotify(PlayerData.hideFigureStats.val);
+        if (nativePicker is not null)
+        {
+            nativePicker.GameObject.SetActive(Platform.FilePickers.native is not null);
+            nativePicker.SetIsOnWithoutNotify(FilePickerSetting.On);
+        }
     }
 
     public void OnCloseDialog()
@@ -51,4 +58,6 @@ public sealed class SettingsDialog : Singleton<SettingsDialog>
     public void OnAutoView(bool isOn) => PlayerData.fitCameraAtPlay.val = isOn;
 
     public void OnShowParameters(bool isOn) => PlayerData.hideFigureStats.val = isOn;
+
+    public void OnNativePicker(bool isOn) => FilePickerSetting.On = isOn;
 }

@@ -4,10 +4,10 @@ using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Sandbox;
 
-/// <summary>The settings window of the editor scenes: its five switches and a close button.</summary>
+/// <summary>The settings window of the editor scenes: its switches and a close button.</summary>
 public static class SettingsDialogFactory
 {
-    private static readonly Vector2 Size = new(1000f, 760f);
+    private static readonly Vector2 Size = new(1000f, 860f);
     private static readonly Vector2 RowSize = new(760f, 80f);
 
     public static SettingsDialog Create(Canvas dialogs, UiTheme theme)
@@ -24,6 +24,7 @@ public static class SettingsDialogFactory
             ("Auto Update Toggle", "Refresh community levels", settings.OnAutoupdate),
             ("Auto View Toggle", "Fit the camera at play", settings.OnAutoView),
             ("Show Parameters Toggle", "Hide figure sizes", settings.OnShowParameters),
+            ("Native Picker Toggle", "Use the desktop's file picker", settings.OnNativePicker),
         };
         var toggles = new Toggle[rows.Length];
         for (var i = 0; i < rows.Length; i++)
@@ -33,8 +34,8 @@ public static class SettingsDialogFactory
             toggles[i].OnValueChanged.AddListener(rows[i].Changed);
             if (toggles[i].GetComponentInChildren<Label>() is { } caption) Localize.Attach(caption, rows[i].Key);
         }
-        (settings.collision, settings.leftSideBar, settings.autoUpdate, settings.autoView, settings.showParameters) =
-            (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4]);
+        (settings.collision, settings.leftSideBar, settings.autoUpdate, settings.autoView, settings.showParameters, settings.nativePicker) =
+            (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5]);
         var close = DialogFactory.AddButton(dialog, "", settings.OnCloseDialog, 0f, 320f, theme);
         close.GameObject.Name = "Settings Close Button";
         Localize.Attach(close.GetComponentInChildren<Label>()!, "Close");

@@ -62,7 +62,7 @@ public static class CommunityScene
         holder.AnchoredPosition = new Vector2(-PageSize.X / 2f + 380f, 350f);
         group = holder.GameObject.AddComponent<ToggleGroup>();
         var toggles = new Toggle[2];
-        string[] captions = ["Newest first", "By author"];
+        string[] captions = ["Newest", "By Author"];
         for (var i = 0; i < toggles.Length; i++)
         {
             toggles[i] = UiFactory.CreateToggle(holder, "", new Vector2(360f, 80f), name: captions[i] + " Toggle");

@@ -7,14 +7,15 @@ namespace Zembrolix.Game.Scenes;
 
 /// <summary>
 /// The chapters and level packs as the menus show them: 1 to 3 the chapters, 4 "OneChain",
-/// 5 "Chapter 5". Only the first chapter's levels are in the game so far; the lists of the
-/// others show their icons locked until their levels arrive.
+/// 5 "Chapter 5". A chapter's list opens once the chapter before it is finished; a level
+/// pack's list is always open, and each of its icons waits for its own level file.
 /// </summary>
 internal static class PackCatalog
 {
     public static readonly int[] Packs = [1, 2, 3, 4, 5];
 
-    public static bool LevelsAvailable(int pack) => pack <= GameManager.levelsPacks.Length && ChapterAccess.IsOpen(pack);
+    public static bool LevelsAvailable(int pack) =>
+        PlayerData.PackManager(pack) is not null || (pack <= GameManager.levelsPacks.Length && ChapterAccess.IsOpen(pack));
 
     /// <summary>The pack's name in the player's language.</summary>
     public static string Title(int pack) => pack switch

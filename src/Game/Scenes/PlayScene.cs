@@ -70,7 +70,9 @@ public static partial class PlayScene
         (controller.sandBoxMode, controller.customLevelMode, controller.customLevel) = (sandbox, sandbox && editor, customLevel);
         controller.lockPause = tutorialMode;
         controller.pauseDialog = PauseDialog(dialogs, controller);
-        LevelUiFactory.CreateWinDialog(dialogs).next!.OnClick.AddListener(controller.OnNextLevel);
+        var win = LevelUiFactory.CreateWinDialog(dialogs);
+        win.next!.OnClick.AddListener(controller.OnNextLevel);
+        if (customLevel) SendWindow.Build(dialogs, win);
         controller.ratingDialog = RatingDialog(dialogs, controller);
         var goalWatch = controller.GameObject.AddComponent<GoalLostWatch>();
         goalWatch.offer = GoalLostDialog(dialogs, goalWatch);

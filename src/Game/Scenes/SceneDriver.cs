@@ -23,6 +23,9 @@ public sealed partial class SceneDriver
     /// <summary>The opening camera move takes a second; a little more lets its end run too.</summary>
     public const float OpeningMoveSeconds = 1.2f;
 
+    /// <summary>Longest a screen's own move (the opening, a window sliding) is waited for before the wait fails.</summary>
+    public const float MoveTimeoutSeconds = 5f;
+
     public readonly HeadlessHost Host;
 
     private SceneDriver(HeadlessHost host) => Host = host;
@@ -40,8 +43,7 @@ public sealed partial class SceneDriver
     /// <summary>The play scene with built-in level <paramref name="level"/> of chapter or pack <paramref name="pack"/> placed.</summary>
     public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
     {
-        GameManager.curLevel = level;
-        GameManager.curPack = pack;
+        GameManager.ChooseLevel(level, pack);
         return Open(PlayScene.Name, width, height, moreScenes).CloseRuleWindow();
     }
 
@@ -68,7 +70,11 @@ public sealed partial class SceneDriver
         return driver;
     }
 
-    /// <summary>Lets the opening camera move of a play scene end, so the field stands where the player first sees it.</summary>
+    /// <summary>
+    /// Lets the opening camera move of a play scene end, so the field stands where the player
+    /// first sees it. The move lasts a set time and gives no sign of its end (the player may take
+    /// the view over while it runs), so this is a wait of that time.
+    /// </summary>
     public SceneDriver AfterOpening()
     {
         Host.StepSeconds(OpeningMoveSeconds);

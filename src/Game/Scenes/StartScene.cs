@@ -73,8 +73,8 @@ public static class StartScene
 
         var sandbox = MenuLook.CaptionButton(screen, "Sandbox Button", new Vector2(460f, 112f), MenuLook.Secondary, MenuIcons.Blocks, out var sandboxButton);
         sandboxButton.RectTransform.AnchoredPosition = new Vector2(0f, -250f);
-        sandboxButton.OnClick.AddListener(ui.OnSandboxButton);
         Localize.Attach(sandbox, "Sandbox");
+        Sandbox.SandBoxButtonFactory.Attach(sandboxButton, sandbox);
     }
 
     private static void Switches(Canvas screen, StartScreenUI ui)

@@ -18,13 +18,8 @@ public sealed class EmptyRunLevelCheck : ILevelCheck
 
     public LevelCheckResult Check(string levelText)
     {
-        var parsed = LevelText.Parse(levelText);
-        if (!parsed.Complete) return LevelCheckResult.Fail($"the level text cannot be read: {parsed.Error}");
-        if (parsed.Records.Count == 0) return LevelCheckResult.Fail("the level has no shapes");
-        if (!parsed.Records.Any(record => record.Type is SerializebleType.gCircle or SerializebleType.gRectangle))
-            return LevelCheckResult.Fail("the level has no goal figure");
-        if (!parsed.Records.Any(record => record.Type == SerializebleType.yRectangle))
-            return LevelCheckResult.Fail("the level has no end zone");
+        if (CommunityLevelLint.Problem(levelText, out var detail) is { } problem)
+            return LevelCheckResult.Fail(detail.Length > 0 ? $"{problem}: {detail}" : problem);
         lock (OneAtATime)
         {
             var problems = EmptyPlayProblems(levelText);
@@ -32,18 +27,16 @@ public sealed class EmptyRunLevelCheck : ILevelCheck
         }
     }
 
+    /// <summary>
+    /// The level opened as the game opens a community level ("CustomLevelPlayScene" reads it once);
+    /// opening the plain play scene and reading the level on top placed every shape twice, so
+    /// play was refused and a level won by nothing was never seen winning.
+    /// </summary>
     private static IReadOnlyList<string> EmptyPlayProblems(string levelText)
     {
-        CustomLevelsManager.fromEditor = false;
-        CustomLevelsManager.curLevelData = new CustomLevelData { levelData = levelText, levelName = "review" };
         try
         {
-            // The tool's headless play scene starts from a fresh run's state; level -1 places no shipped level.
-            var scene = new HeadlessPlayScene(-1);
-            if (GameController.instance is not { } controller) throw new InvalidOperationException("The play scene has no game controller");
-            controller.customLevel = true;
-            LevelLoader.LoadCustomLevel();
-            scene.Host.Step();
+            var scene = CommunityLevelVerifier.Open(new CustomLevelData { levelData = levelText, levelName = "review" });
             return LevelLintPlay.Check(scene.Driver);
         }
         finally

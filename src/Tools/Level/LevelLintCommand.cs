@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zembrolix.Engine.Assets;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Scenes;
@@ -6,17 +5,17 @@ using Zembrolix.Game.Scenes;
 namespace Zembrolix.Tools.Level;
 
 /// <summary>
-/// "level lint [--level N | --all | FILE]": checks built-in level files as the game would meet
+/// "level lint [--level N | --pack NAME | --all | FILE]": checks built-in level files as the game would meet
 /// them, one line per problem ("Level 5: ..." or "FILE: ..."), then the count of levels with
 /// problems. Without arguments every shipped level is checked.
 /// </summary>
 public sealed class LevelLintCommand : IToolCommand
 {
-    public const string Usage = "usage: level lint [--level N | --all | FILE]";
+    public const string Usage = "usage: level lint [" + LevelChoice.Usage + " | FILE]";
 
     public string Group => "level";
     public string Name => "lint";
-    public IReadOnlyList<string> Arguments { get; } = ["[--level N | --all | FILE]"];
+    public IReadOnlyList<string> Arguments { get; } = ["[" + LevelChoice.Usage + " | FILE]"];
 
     public bool Accepts(int count) => count is 0 or 1 or 2;
 
@@ -24,10 +23,10 @@ public sealed class LevelLintCommand : IToolCommand
     {
         switch (arguments)
         {
-            case [] or ["--all"]:
+            case []:
                 return Report(LevelVerifier.ShippedLevels(), console);
-            case ["--level", var text] when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level):
-                return Report([level], console);
+            case [_, ..] when LevelChoice.TryParse(arguments, out var levels):
+                return Report(levels, console);
             case [var file] when !file.StartsWith("--", StringComparison.Ordinal):
                 if (!ToolInput.TryReadAll(file, console, LevelInputLimits.MaxLevelFileChars + 1, out var json)) return ExitCodes.NoInput;
                 var problems = CheckFile(json, file);

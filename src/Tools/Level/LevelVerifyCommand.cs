@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zembrolix.Tools.Level;
 
 /// <summary>
-/// "level verify --level N | --all": plays the reference solution of each level named in the
+/// "level verify --level N | --pack NAME | --all": plays the reference solution of each level named in the
 /// real play scene, one line per level, then the count of passed and failed levels. Many levels
 /// are checked side by side in worker processes. With "--robust" it plays nudged placements of
 /// each solution instead and prints the share that still wins; "--strict" makes a too fiddly
@@ -13,7 +13,7 @@ public sealed class LevelVerifyCommand : IToolCommand
 {
     public string Group => "level";
     public string Name => "verify";
-    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] --level N | --all | --community [N]"];
+    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] " + LevelChoice.Usage + " | --community [N]"];
 
     public bool Accepts(int count) => count is >= 1 and <= 4;
 
@@ -22,9 +22,9 @@ public sealed class LevelVerifyCommand : IToolCommand
         if (arguments is [CommunityFlag, ..]) return CommunityVerify.Run(arguments, console);
         var robust = arguments.Contains(RobustFlag);
         var strict = arguments.Contains(StrictFlag);
-        if (!TryChooseLevels([.. arguments.Where(a => a is not (RobustFlag or StrictFlag))], out var levels) || (strict && !robust))
+        if (!LevelChoice.TryParse([.. arguments.Where(a => a is not (RobustFlag or StrictFlag))], out var levels) || (strict && !robust))
         {
-            console.Error.WriteLine("usage: level verify [--robust [--strict]] --level N | --all");
+            console.Error.WriteLine("usage: level verify [--robust [--strict]] " + LevelChoice.Usage);
             return ExitCodes.Usage;
         }
         return robust ? RobustReport.Print(RobustVerifier.Check(levels), strict, console) : Verify(levels, console);
@@ -57,21 +57,5 @@ public sealed class LevelVerifyCommand : IToolCommand
             LevelVerdict.SolutionRefused => $"Level {check.Level}: NOT WON, the solution was refused{detail}",
             _ => $"Level {check.Level}: NOT WON{detail}",
         };
-    }
-
-    private static bool TryChooseLevels(IReadOnlyList<string> arguments, out IReadOnlyList<int> levels)
-    {
-        levels = [];
-        if (arguments is ["--all"])
-        {
-            levels = LevelVerifier.ShippedLevels();
-            return true;
-        }
-        if (arguments is ["--level", var text] && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
-        {
-            levels = [level];
-            return true;
-        }
-        return false;
     }
 }

@@ -26,7 +26,7 @@ public sealed class LevelLintTests : GameStateReset
     {
         { "an unknown template", Level(Limits, Ground, Goal, EndZone, Ground.Replace("StaticRectangle", "StaticRectangel", StringComparison.Ordinal)), "shape 4 (StaticRectangel): no template 'Prefabs/StaticRectangel'" },
         { "no part limits", Level(""), "has no part limits" },
-        { "a negative limit", Level(Limits.Replace("\"bolt\": 2", "\"bolt\": -1", StringComparison.Ordinal)), "the part limit of bolt is -1" },
+        { "a negative limit other than unlimited", Level(Limits.Replace("\"bolt\": 2", "\"bolt\": -2", StringComparison.Ordinal)), "the part limit of bolt is -2" },
         { "a limit past any need", Level(Limits.Replace("\"circle\": 1", "\"circle\": 500", StringComparison.Ordinal)), "the part limit of circle is 500" },
         { "limits that allow nothing", Level("\"partLimits\": { \"rectangle\": 0, \"circle\": 0, \"bolt\": 0, \"motor\": 0 }"), "allow no part at all" },
         { "two goals", Level(Limits, Ground, Goal, Goal.Replace("-8", "-6", StringComparison.Ordinal), EndZone), "the level has 2 goal figures" },

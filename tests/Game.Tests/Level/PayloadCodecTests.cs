@@ -1,3 +1,4 @@
+using System.Text;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Level.Records;
 using static Zembrolix.Game.Tests.Level.HandMadeStream;
@@ -44,6 +45,30 @@ public class PayloadCodecTests
             ? Member.Single(m.Name, m.GetSingle(payload))
             : Member.Int32(m.Name, m.GetInt32(payload)))]);
         Assert.Equal(handMade, PayloadCodec.ToStream(payload));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPayloadClass))]
+    public void A_stream_in_the_writers_own_layout_reads_as_the_full_decoder_reads_it_and_any_other_layout_goes_to_the_decoder(object payload)
+    {
+        var shape = PayloadShapes.ForPayloadType(payload.GetType())!;
+        var own = PayloadCodec.ToStream(payload);
+        // The same stream from a build of another version: valid, equal values, other bytes.
+        var other = Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(own).Replace("Version=0.0.0.0", "Version=1.2.3.4"));
+        Assert.Equal(own.Length, other.Length);
+
+        var direct = NrbfPayloadWriter.ReadOwnLayout(shape, own);
+        var decoded = PayloadCodec.Decode(Convert.ToBase64String(other), shape);
+
+        Assert.NotNull(direct);
+        Assert.Null(NrbfPayloadWriter.ReadOwnLayout(shape, other));
+        Assert.True(decoded.Succeeded, decoded.Error);
+        Assert.Equal(ValuesOf(shape, payload), ValuesOf(shape, direct));
+        Assert.Equal(ValuesOf(shape, payload), ValuesOf(shape, decoded.Payload!));
+        // One byte more or less, or a different last byte, is not the writer's layout either.
+        Assert.Null(NrbfPayloadWriter.ReadOwnLayout(shape, [.. own, 0]));
+        Assert.Null(NrbfPayloadWriter.ReadOwnLayout(shape, own[..^1]));
+        Assert.Null(NrbfPayloadWriter.ReadOwnLayout(shape, [.. own[..^1], 0]));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class WinSequenceTests : GameStateReset
     private static PlaySceneField WinLevel1()
     {
         var field = new PlaySceneField(1);
-        field.Host.StepSeconds(1.1f);
+        field.Driver.AfterOpening();
         field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f);
         field.Host.Step();
         field.PressPlay();
@@ -83,6 +83,7 @@ public sealed class WinSequenceTests : GameStateReset
         var field = WinLevel1();
         field.Controller.OnPauseButton();
 
+        // Looks on either side of the moment the win window is due, as in the sequence above.
         field.Host.StepSeconds(2.45f);
         Assert.False(field.Controller.pauseDialog!.IsShown);
         Assert.False(WinDialog.instance!.dialog!.IsShown);
@@ -95,7 +96,7 @@ public sealed class WinSequenceTests : GameStateReset
     public void Next_level_in_the_win_window_plays_level_2()
     {
         var field = WinLevel1();
-        field.Host.StepSeconds(5f);
+        field.Driver.WaitForWindow(WinDialog.instance!.dialog!, 6f);
 
         field.Click("Next Button");
 
@@ -114,6 +115,7 @@ public sealed class WinSequenceTests : GameStateReset
         field.Host.StepSeconds(0.5f);
 
         EventManager.SetEvent(EndGameZone.eInEndZone, null);
+        // Longer than the win sequence takes to bring its window in: it must not come at all.
         field.Host.StepSeconds(5f);
 
         Assert.True(field.Controller.isWin);
@@ -132,7 +134,7 @@ public sealed class WinSequenceTests : GameStateReset
         var scene = field.Host.World.Scenes.ActiveScene.Handle;
 
         field.Controller.OnNextLevel();
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindow(field.Controller.ratingDialog!);
 
         Assert.True(field.Controller.ratingDialog!.IsShown);
         Assert.Equal(scene, field.Host.World.Scenes.ActiveScene.Handle);
@@ -140,7 +142,8 @@ public sealed class WinSequenceTests : GameStateReset
 
         field.Click(rate ? "Rate Button" : "Later Button");
         Assert.Equal(scene, field.Host.World.Scenes.ActiveScene.Handle);
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitUntil(() => field.Host.World.Scenes.ActiveScene.Handle != scene, 3f, "the next level to load",
+            () => $"scene {field.Host.World.Scenes.ActiveScene.Name}, rating window shown {field.Controller.ratingDialog.IsShown}");
 
         Assert.NotEqual(scene, field.Host.World.Scenes.ActiveScene.Handle);
         Assert.Equal(PlayScene.Name, field.Host.World.Scenes.ActiveScene.Name);
@@ -169,6 +172,7 @@ public sealed class WinSequenceTests : GameStateReset
         var scene = field.Host.World.Scenes.ActiveScene.Handle;
 
         field.Controller.OnHint();
+        // Looks on either side of the moment the scene restarts.
         field.Host.StepSeconds(0.25f);
         Assert.Equal(scene, field.Host.World.Scenes.ActiveScene.Handle);
         field.Host.StepSeconds(0.1f);
@@ -179,7 +183,7 @@ public sealed class WinSequenceTests : GameStateReset
         Assert.True(field.Controller.rewardedShowed);
         var camera = Zembrolix.Game.Input.CameraScale.instance!;
 
-        field.Host.StepSeconds(0.55f);
+        field.Driver.AfterOpening();
         // The box of the level's shapes, from the ramp's left end to the far side's right end.
         var (min, size) = camera.cam.ViewRect;
         Assert.True(min.X < -15.8f && min.X + size.X > 13.9f, $"view {min} + {size}");

@@ -184,6 +184,33 @@ public sealed class CommunityCacheTests : GameStateReset
         }
     }
 
+    [Fact]
+    public async Task A_write_the_server_refuses_for_its_token_stops_at_that_field_and_signs_the_player_out()
+    {
+        await using var server = await CommunityServer.StartAsync();
+        Connect(server.Address);
+        using var account = new HttpGameAccount(server.Address);
+        var signedIn = await account.RegisterAsync("ada@example.org", "correct horse", "Ada");
+        FBAuth.Accept(signedIn.Session!);
+        var writer = new GameObject("Writer").AddComponent<FBWrite>();
+        var record = Sample(0);
+        record.levelID = signedIn.Session!.Uid + "_-1";
+        record.authorID = signedIn.Session.Uid;
+        writer.Write(record, 1);
+        ServerWait.Until(_host, () => writer.levelWriteState != FBWriteState.empty, "the write");
+        Assert.Equal(FBWriteState.ok, writer.levelWriteState);
+
+        FBAuth.Accept(signedIn.Session with { Token = signedIn.Session.Token[..^3] + "AAA" });
+        record.levelID = signedIn.Session.Uid + "_-2";
+        writer.Write(record, 1);
+        ServerWait.Until(_host, () => writer.levelWriteState != FBWriteState.empty, "the refused write");
+        Assert.Equal(FBWriteState.error, writer.levelWriteState);
+        Assert.True(writer.tokenRefused);
+        Assert.Equal(AuthState.error, FBAuth.state);
+        Assert.Equal("", _store.GetString(FBAuth.TokenKey, ""));
+        Assert.Null(await server.Tree.GetAsync(Zembrolix.Server.Tree.NodePath.Of("LevelsForReview1", record.levelID)));
+    }
+
     private void Connect(Uri address)
     {
         _database?.Dispose();

@@ -72,7 +72,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.True(pages.prev.Interactable);
 
         // By author: the four cached authors have five levels each, the built-in author two.
-        Click("By author Toggle");
+        Click("By Author Toggle");
         Host.Step();
         Assert.Equal(1, PlayerData.communitySort.val);
         Assert.Equal(["Author 0", "Author 1", "Author 2", "Author 3", "Zembrolix"], Tiles());

@@ -1,3 +1,4 @@
+using Zembrolix.Engine.Assets;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
@@ -109,25 +110,30 @@ public sealed class LevelListTests : MenuScreens
     }
 
     [Theory]
-    [InlineData(2, "EN", "Chapter 2", 67, "Finish every level of Chapter 1 to open Chapter 2.")]
-    [InlineData(3, "RU", "Глава 3", 127, "Finish every level of Chapter 2 to open Chapter 3.")]
-    [InlineData(4, "EN", "One Chain", 5007, "These levels are still being built. They arrive with a coming update!")]
-    [InlineData(5, "RU", "Глава 5", 6007, "These levels are still being built. They arrive with a coming update!")]
-    public void The_icons_of_a_shut_chapter_or_a_pack_still_to_come_are_greyed_and_a_tap_says_why(int pack, string language, string title, int global,
+    [InlineData(2, "EN", "Chapter 2", 60, "Finish every level of Chapter 1 to open Chapter 2.")]
+    [InlineData(3, "RU", "Глава 3", 120, "Finish every level of Chapter 2 to open Chapter 3.")]
+    [InlineData(4, "EN", "One Chain", 5000, "These levels are still being built. They arrive with a coming update!")]
+    [InlineData(5, "RU", "Глава 5", 6000, "These levels are still being built. They arrive with a coming update!")]
+    public void The_icons_of_a_shut_chapter_or_of_pack_levels_still_to_come_are_greyed_and_a_tap_says_why(int pack, string language, string title, int shift,
         string message)
     {
         Localization.TryForceLanguage(language);
         var tapped = new List<object?>();
         EventManager.Subscribe(LevelsUI.eOnClickLockedLevel, tapped.Add);
         Open(SceneNames.LevelsPack(pack));
+        // A shut chapter is locked whole; a level pack opens each level as its file arrives.
+        bool Arrived(LevelsUI icon) => pack >= 4 && AssetStore.Exists(GameLevel.AssetPath(shift + icon._levelNumber));
         Assert.All(Icons(), icon =>
         {
-            Assert.True(icon.lockIco!.ActiveSelf);
-            Assert.Equal(icon.lockedColor, icon.background!.Color);
+            Assert.Equal(!Arrived(icon), icon.lockIco!.ActiveSelf);
+            Assert.Equal(Arrived(icon) ? icon.openColor : icon.lockedColor, icon.background!.Color);
             Assert.NotEqual(icon.openColor, icon.lockedColor);
         });
+        if (Icons().FirstOrDefault(icon => !Arrived(icon)) is not { } coming) return;
+        var global = shift + coming._levelNumber;
+        var stored = OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0)));
 
-        Click(Icon(7));
+        Click(coming);
         Wait(0.7f);
 
         Assert.Equal(new object?[] { global }, tapped);
@@ -139,7 +145,8 @@ public sealed class LevelListTests : MenuScreens
         Assert.NotEmpty(unlock.messageText.Text);
         Assert.Equal(SceneNames.LevelsPack(pack), ActiveScene);
         Assert.False(GameManager.showSolution);
-        Assert.Null(OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0))));
+        // The tap opened nothing: the level's progress is as it was.
+        Assert.Equal(stored, OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0))));
     }
 
     [Fact]

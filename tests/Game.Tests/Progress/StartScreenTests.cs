@@ -105,15 +105,27 @@ public sealed class StartScreenTests : MenuScreens
     }
 
     [Fact]
-    public void The_sandbox_button_leads_to_the_choice_of_sandbox_and_editor()
+    public void The_sandbox_button_turns_its_blocks_for_a_second_then_leads_to_the_choice_of_sandbox_and_editor()
     {
+        GameManager.curLevelsPack = new LevelsPackManager("Test Pack", 30, 1, 0, 24);
         Open(SceneNames.StartScene);
         var ui = Only<StartScreenUI>();
+        var anim = Find<Button>("Sandbox Button").GetComponent<global::Zembrolix.Game.Sandbox.SandBoxButtonAnim>()!;
+        var icon = anim.icon!.Transform;
+        Wait(0.5f);
+        Assert.Equal(0f, icon.LocalRotation);
 
         Click("Sandbox Button");
+        Wait(0.5f);
+        Assert.Equal(SceneNames.StartScene, ActiveScene);
+        Assert.True(anim.Enabled);
+        Assert.NotEqual(0f, icon.LocalRotation % 360f);
+        Assert.NotEqual(1f, anim.face!.Transform.LocalScale.X);
 
+        Wait(0.6f);
         Assert.False(ui.comingSoon is { IsAlive: true } notice && notice.GetComponent<Dialog>()!.IsShown);
         Assert.Equal(PlayPanel.SandboxModeScene, ActiveScene);
+        Assert.Null(GameManager.curLevelsPack);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal sealed class SandboxPlayer
     /// <summary>Start screen, Sandbox, then the sandbox itself, waiting out the opening camera move.</summary>
     public void EnterSandbox(string button = "Sandbox Mode Button")
     {
-        if (SceneName == SceneNames.StartScene) Click("Sandbox Button");
+        if (SceneName == SceneNames.StartScene) Click("Sandbox Button", Zembrolix.Game.Sandbox.SandBoxButton.AnimationSeconds + 0.2f);
         Click(button);
         Host.StepSeconds(1.2f);
     }

@@ -41,7 +41,7 @@ public sealed class PlaySceneTests : GameStateReset
         var camera = CameraScale.instance!;
         Assert.True(camera.cam.OrthographicSize > camera.startSize);
 
-        field.Host.StepSeconds(1.1f);
+        field.Driver.AfterOpening();
 
         Assert.False(camera.freezeScreen);
         Assert.Equal(camera.startSize, camera.cam.OrthographicSize);
@@ -57,6 +57,7 @@ public sealed class PlaySceneTests : GameStateReset
         var grid = field.Object("Background").GetComponent<BuildGrid>()!;
 
         field.PressPlay();
+        // Halfway through the grid's fade, then past its end.
         field.Host.StepSeconds(0.25f);
         Assert.InRange(grid.Visibility, 0.3f, 0.7f);
         field.Host.StepSeconds(0.3f);
@@ -64,7 +65,7 @@ public sealed class PlaySceneTests : GameStateReset
 
         GameManager.isBuildMode = true;
         EventManager.SetEvent(StartPlayButton.eOnStopButton, null);
-        field.Host.StepSeconds(0.6f);
+        field.Driver.WaitUntil(() => grid.Visibility >= 1f, 2f, "the grid to fade back in", () => $"visibility {grid.Visibility}");
         Assert.Equal(1f, grid.Visibility);
         Assert.True(GridLines(field) > 40);
     }
@@ -82,12 +83,12 @@ public sealed class PlaySceneTests : GameStateReset
         Assert.Same(pause, field.Controller.activeDialog);
         Assert.Equal(1, stops);
 
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindow(pause);
         field.PressKey(Key.Escape);
         Assert.False(pause.IsShown);
         Assert.Null(field.Controller.activeDialog);
 
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindowGone(pause);
         field.PressKey(Key.Escape);
         Assert.True(pause.IsShown);
     }
@@ -103,7 +104,7 @@ public sealed class PlaySceneTests : GameStateReset
         Assert.True(music.IsOn);
 
         field.Controller.OnPauseButton();
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindow(field.Controller.pauseDialog!);
         field.Click(sound.GameObject);
         field.Click(music.GameObject);
 
@@ -121,7 +122,7 @@ public sealed class PlaySceneTests : GameStateReset
         EngineObject.Destroy(field.Goal().Transform.Root.GameObject);
         field.Shapes()[0].Transform.Position = new Vector3(50f, 50f, 0f);
         field.Controller.OnPauseButton();
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindow(field.Controller.pauseDialog!);
 
         field.Click("Restart Button");
 
@@ -138,7 +139,7 @@ public sealed class PlaySceneTests : GameStateReset
         var field = new PlaySceneField(1, pack: 2, moreScenes: scenes =>
             scenes.Register("LevelsPack2", _ => new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>()));
         field.Controller.OnPauseButton();
-        field.Host.StepSeconds(1.1f);
+        field.Driver.WaitForWindow(field.Controller.pauseDialog!);
 
         field.Click("Exit Button");
 
@@ -170,7 +171,8 @@ public sealed class PlaySceneTests : GameStateReset
     {
         // No chapter ships a level 250.
         var field = new PlaySceneField(250);
-        field.Host.StepSeconds(1.5f);
+        field.Driver.WaitUntil(() => field.Host.World.FindObjectOfType<LevelsSceneUI>()?.notice?.message?.Text is { Length: > 0 }, 3f,
+            "the level list to open with a notice", () => field.Host.World.Scenes.ActiveScene.Name);
 
         Assert.Empty(field.Shapes());
         Assert.Equal("LevelsPack1", field.Host.World.Scenes.ActiveScene.Name);
@@ -216,7 +218,7 @@ public sealed class PlaySceneTests : GameStateReset
     public void A_bolt_dropped_on_one_beam_over_the_background_pins_the_beam_to_the_world()
     {
         var field = new PlaySceneField(1);
-        field.Host.StepSeconds(1.1f);
+        field.Driver.AfterOpening();
         var beam = field.Beam(new Vector2(0f, 8f), new Vector2(4f, 0.4f));
         field.Host.Step(2);
         var bolt = Engine.Objects.Templates.Instantiate(Zembrolix.Game.Templates.ConnectorTemplates.Bolt)!.GetComponent<Zembrolix.Game.Mechanisms.BoltController>()!;

@@ -1,4 +1,3 @@
-using Zembrolix.Engine.Hosting;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
 using Zembrolix.Game.Progress;
@@ -41,7 +40,8 @@ public sealed class WindowShapeTests : GameStateReset
     public void The_screen_and_each_of_its_windows_lay_out_inside_the_window_with_no_control_over_another(string scene, int width, int height)
     {
         GameManager.curLevel = 5;
-        var host = Open(scene, width, height);
+        var driver = Open(scene, width, height);
+        var host = driver.Host;
         var controls = ScreenControls.Visible(host.World);
         Assert.NotEmpty(controls);
         var faults = ScreenControls.Faults(host.World, controls);
@@ -50,10 +50,14 @@ public sealed class WindowShapeTests : GameStateReset
         foreach (var dialog in host.World.FindObjectsOfType<Dialog>(includeInactive: true).Where(d => d.GameObject.ActiveInHierarchy))
         {
             dialog.Show(true);
-            host.StepSeconds(dialog.duration + 0.2f);
+            // The window's slide, then a moment for what its coming in moves behind it (the toolbar
+            // buttons making way end a little after the slide, with no end of their own to wait for).
+            driver.WaitForWindow(dialog);
+            host.StepSeconds(0.2f);
             faults.AddRange(ScreenControls.Faults(host.World, ScreenControls.Visible(host.World, dialog)).Select(f => $"{dialog.GameObject.Name}: {f}"));
             dialog.Show(false);
-            host.StepSeconds(dialog.duration + 0.2f);
+            driver.WaitForWindowGone(dialog);
+            host.StepSeconds(0.2f);
         }
         faults.AddRange(ScreenControls.HiddenWindowsInSight(host.World));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -64,7 +68,7 @@ public sealed class WindowShapeTests : GameStateReset
     public void The_play_screen_with_the_toolbar_on_the_other_side_lays_out_too(int width, int height)
     {
         PlayerData.leftSideBar.val = !PlayerData.leftSideBar.val;
-        var host = Open(SceneNames.PlayScene, width, height);
+        var host = Open(SceneNames.PlayScene, width, height).Host;
 
         var faults = ScreenControls.Faults(host.World, ScreenControls.Visible(host.World));
 
@@ -77,11 +81,13 @@ public sealed class WindowShapeTests : GameStateReset
     public void The_toolbar_keeps_to_its_edge_when_the_window_is_resized_to_another_shape(bool left)
     {
         PlayerData.leftSideBar.val = left;
-        var host = Open(SceneNames.PlayScene, 1280, 720);
+        var host = Open(SceneNames.PlayScene, 1280, 720).Host;
+        // The layout follows a new window shape over the next frames, with no event of its own to wait for.
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
         host.StepSeconds(0.5f);
         Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1000, 1000);
+        // A few frames only: a hidden window must stay out of sight at once, not after a slide.
         host.StepSeconds(0.1f);
         Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
@@ -100,11 +106,12 @@ public sealed class WindowShapeTests : GameStateReset
     public void A_running_machine_with_every_motor_switch_and_the_speed_control_shown_lays_out_too(int width, int height)
     {
         GameManager.curLevel = 5;
-        var host = Open(SceneNames.PlayScene, width, height);
+        var driver = Open(SceneNames.PlayScene, width, height);
+        var host = driver.Host;
         var panel = PlayPanel.instance!;
         foreach (var motorSwitch in panel.motorsSwitch) panel.EnableMotorSwitch(motorSwitch);
         StartPlayButton.instance!.OnClick();
-        host.StepSeconds(1f);
+        driver.WaitForStillScreen();
         Assert.True(MotorRotate.instance!.GameObject.ActiveInHierarchy);
 
         var (toolbar, controls) = ScreenControls.Visible(host.World).ToList().Split(c => c.GetComponentInParent<Zembrolix.Game.Building.BuildPanel>() is not null);
@@ -115,12 +122,7 @@ public sealed class WindowShapeTests : GameStateReset
         Assert.All(toolbar, c => Assert.True(ScreenControls.On(c).Right <= 0.5f || ScreenControls.On(c).X >= width - 0.5f, $"{c.GameObject.Name} at {ScreenControls.On(c)}"));
     }
 
-    private static HeadlessHost Open(string scene, int width, int height)
-    {
-        var host = new HeadlessHost(width, height);
-        GameScenes.RegisterAll(host.World.Scenes);
-        host.LoadScene(scene);
-        host.StepSeconds(1.5f);
-        return host;
-    }
+    /// <summary>The screen as the player first sees it: its opening move and every slide of its coming in over.</summary>
+    private static SceneDriver Open(string scene, int width, int height) =>
+        SceneDriver.Open(scene, width, height).AfterOpening().WaitForStillScreen();
 }

@@ -21,6 +21,9 @@ public static class ReviewLevels
     /// <summary>The goal starts inside the end zone: play alone wins it.</summary>
     public static string WonByNothing => Ground + Goal(4f, 0f) + Zone(4f, 0f);
 
+    /// <summary>The goal starts above the end zone and falls into it once play starts: an empty construction wins it.</summary>
+    public static string FallsIntoTheZone => Ground + Goal(4f, 2f) + Zone(4f, -2f);
+
     /// <summary>Ground and an end zone, but nothing to bring there.</summary>
     public static string NoGoal => Ground + Zone(6f, 4f);
 

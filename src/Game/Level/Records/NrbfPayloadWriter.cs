@@ -6,7 +6,8 @@ namespace Zembrolix.Game.Level.Records;
 
 /// <summary>
 /// Writes one payload object as a binary serialization stream, the exact byte layout the
-/// level text has always held, so that files written here read everywhere they did before.
+/// level text has always held, so that files written here read everywhere they did before;
+/// and reads a stream back straight from its value bytes when it has exactly that layout.
 /// </summary>
 internal static class NrbfPayloadWriter
 {
@@ -36,6 +37,30 @@ internal static class NrbfPayloadWriter
         }
         writer.Byte(MessageEnd);
         return buffer;
+    }
+
+    /// <summary>
+    /// The payload of a stream laid out byte for byte as <see cref="Write"/> lays out this class,
+    /// or null for any other stream (another writer's member order, names or library, extra
+    /// members, damage), which the full decoder then reads. Two such streams differ only in
+    /// their value bytes, so the values are read where the writer put them: a snapshot of
+    /// hundreds of parts spent a fifth of its reading in the general decoder.
+    /// </summary>
+    public static object? ReadOwnLayout(PayloadShape shape, ReadOnlySpan<byte> stream)
+    {
+        var prefix = Prefixes.GetOrAdd(shape, WritePrefix);
+        if (stream.Length != prefix.Length + 4 * shape.Members.Count + 1 || stream[^1] != MessageEnd) return null;
+        if (!stream[..prefix.Length].SequenceEqual(prefix)) return null;
+        var payload = shape.CreatePayload();
+        var at = prefix.Length;
+        foreach (var member in shape.Members)
+        {
+            var value = stream.Slice(at, 4);
+            if (member.Kind == PayloadMemberKind.Single) member.SetSingle(payload, BinaryPrimitives.ReadSingleLittleEndian(value));
+            else member.SetInt32(payload, BinaryPrimitives.ReadInt32LittleEndian(value));
+            at += 4;
+        }
+        return payload;
     }
 
     private static byte[] WritePrefix(PayloadShape shape)

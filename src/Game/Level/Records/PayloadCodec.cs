@@ -29,6 +29,7 @@ public static class PayloadCodec
         var bytes = new byte[base64.Length / 4 * 3 + 3];
         if (!Convert.TryFromBase64String(base64, bytes, out var length))
             return PayloadDecodeResult.Failure("payload is not valid Base64");
+        if (NrbfPayloadWriter.ReadOwnLayout(expected, bytes.AsSpan(0, length)) is { } own) return PayloadDecodeResult.Success(own);
 
         try
         {
