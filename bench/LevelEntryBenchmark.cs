@@ -33,12 +33,7 @@ internal static partial class LevelEntryBenchmark
             var machine = FiftyParts(GameLevel.Load(Level)!.levelShapes.Length);
             PlayerData.SetLevelSolution(Level, machine);
 
-            var host = new HeadlessHost(1280, 720);
-            GameScenes.RegisterAll(host.World.Scenes);
-            GameManager.curLevel = Level;
-            GameManager.curPack = 1;
-            host.LoadScene(PlayScene.Name);
-            host.StepSeconds(1.2f);
+            var host = SceneDriver.OpenLevel(Level).AfterOpening().Host;
             Harness.Measure("level 7 placed and a 50-part machine restored, with a frame", 50, () => Harness.Time(() =>
             {
                 LevelLoader.ClearLevel();

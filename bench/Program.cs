@@ -61,9 +61,11 @@ switch (args.FirstOrDefault())
     case "mechanisms":
         MechanismRunBenchmark.Run();
         return 0;
+    case "community":
+        return await CommunityBenchmark.RunAsync();
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, sandbox-save, mechanisms, server");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, sandbox-save, mechanisms, server, community");
         return 1;
 }

@@ -105,35 +105,43 @@ internal static class SandboxSaveBenchmark
     }
 
     /// <summary>
-    /// The slowest of the frames from the exit press to the choice screen, over several exits,
-    /// and the autosave's own share of the press frame.
+    /// The slowest of the frames from the exit press to the choice screen, over several exits
+    /// alternately with the autosave (left in build mode) and without it (left while running,
+    /// where the exit writes none), so the autosave's share is measured in the same run.
     /// </summary>
     private static void LeavingFrames(SceneDriver scene)
     {
-        var worst = new List<double>();
-        var autosave = new List<double>();
-        for (var run = 0; run < 7; run++)
+        var with = new List<double>();
+        var without = new List<double>();
+        for (var run = 0; run < 14; run++)
         {
-            var storage = SolutionStorage.instance!;
-            autosave.Add(Harness.Time(() => storage.SaveSanboxAutosave()).TotalMilliseconds);
-            var frames = new List<double>();
+            var autosave = run % 2 == 0;
+            GameManager.isBuildMode = autosave;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var start = Stopwatch.GetTimestamp();
             GameController.instance!.OnExitButton();
+            scene.Host.Step();
+            var slowest = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             for (var i = 0; i < 10; i++)
             {
-                var start = Stopwatch.GetTimestamp();
+                var frame = Stopwatch.GetTimestamp();
                 scene.Host.Step();
-                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
             }
-            worst.Add(frames.Max());
+            (autosave ? with : without).Add(slowest);
             if (scene.Host.World.Scenes.ActiveScene.Name != PlayPanel.SandboxModeScene) throw new InvalidOperationException("the exit did not lead to the choice screen");
+            var saved = LevelText.Pieces(PlayerData.GetSanboxAutosave()).Count();
+            if (autosave && saved != Parts) throw new InvalidOperationException($"the autosave holds {saved} parts");
+            // The sandbox comes back with the autosave: the same construction for the next exit.
             scene = Sandbox();
             Check(Parts);
         }
-        worst.Sort();
-        autosave.Sort();
-        var median = worst[worst.Count / 2];
-        Console.WriteLine($"leaving the sandbox: slowest frame median {median:F2} ms over {worst.Count} exits (max {worst[^1]:F2}); " +
-            $"the autosave alone median {autosave[autosave.Count / 2]:F2} ms - goal < {FrameGoalMilliseconds} ms: {(median < FrameGoalMilliseconds ? "ok" : "OVER GOAL")}");
+        with.Sort();
+        without.Sort();
+        var median = with[with.Count / 2];
+        Console.WriteLine($"leaving the sandbox, slowest frame: median {median:F2} ms with the autosave (max {with[^1]:F2}), " +
+            $"{without[without.Count / 2]:F2} ms without it (max {without[^1]:F2}), over {with.Count} exits each - goal < {FrameGoalMilliseconds} ms: {(median < FrameGoalMilliseconds ? "ok" : "OVER GOAL")}");
     }
 
     private static void Check(int parts)

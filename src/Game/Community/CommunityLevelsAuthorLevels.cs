@@ -16,13 +16,6 @@ public sealed class CommunityLevelsAuthorLevels : CommunityLevelsView
         Show(PageType.next);
     }
 
-    public override void OnNext()
-    {
-        if (curPage >= maxPageCount - 1) return;
-        curPage++;
-        Show(PageType.next);
-    }
-
     public override void OnPrev()
     {
         if (curPage == 0)
@@ -30,20 +23,10 @@ public sealed class CommunityLevelsAuthorLevels : CommunityLevelsView
             CustomLevelsSortTypePanel.instance?.OnSwitch(1);
             return;
         }
-        curPage--;
-        Show(PageType.prev);
+        base.OnPrev();
     }
 
-    public override void OnNewPage(int page)
-    {
-        page = Math.Clamp(page, 0, maxPageCount - 1);
-        if (page == curPage) return;
-        var type = Towards(page);
-        curPage = page;
-        Show(type);
-    }
-
-    private void Show(PageType type)
+    protected override void Show(PageType type)
     {
         pageData = [];
         var from = data.levels.Count - levelsPerPage * curPage - 1;

@@ -19,30 +19,7 @@ public sealed class CommunityLevelsByAuthor : CommunityLevelsView
         Show(PageType.current);
     }
 
-    public override void OnNext()
-    {
-        if (curPage >= maxPageCount - 1) return;
-        curPage++;
-        Show(PageType.next);
-    }
-
-    public override void OnPrev()
-    {
-        if (curPage <= 0) return;
-        curPage--;
-        Show(PageType.prev);
-    }
-
-    public override void OnNewPage(int page)
-    {
-        page = Math.Clamp(page, 0, maxPageCount - 1);
-        if (page == curPage) return;
-        var type = Towards(page);
-        curPage = page;
-        Show(type);
-    }
-
-    private void Show(PageType type)
+    protected override void Show(PageType type)
     {
         pageData = _authors.Skip(curPage * levelsPerPage).Take(levelsPerPage).ToList();
         UpdateButtons();

@@ -30,35 +30,23 @@ public sealed class CommunityLevelsLastFirst : CommunityLevelsView
 
     public override void OnNext()
     {
-        if (curPage < maxPageCount - 1)
-        {
-            curPage++;
-            Show(PageType.next);
-        }
+        base.OnNext();
         Log.Info("OnNext - " + curPage.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OnPrev()
     {
-        if (curPage > 0)
-        {
-            curPage--;
-            Show(PageType.prev);
-        }
+        base.OnPrev();
         Log.Info("OnPrev - " + curPage.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OnNewPage(int page)
     {
         Log.Info("OnNewPage - " + page.ToString(CultureInfo.InvariantCulture));
-        page = Math.Clamp(page, 0, maxPageCount - 1);
-        if (page == curPage) return;
-        var type = Towards(page);
-        curPage = page;
-        Show(type);
+        base.OnNewPage(page);
     }
 
-    private void Show(PageType type)
+    protected override void Show(PageType type)
     {
         pageData = [];
         for (var i = curPage * levelsPerPage; i < Math.Min(_numbers.Count, (curPage + 1) * levelsPerPage); i++)

@@ -21,8 +21,6 @@ public sealed class CommunityLevelsSynchro : Component
     public const string OfflineText = "The community server cannot be reached. Showing the levels already on this computer.";
     /// <summary>Records asked for in one request: a page of pictures stays a few megabytes.</summary>
     public const int PageSize = 100;
-    /// <summary>A stalled server holds the screen's wait message no longer than this per page (the counter waits the connection check's 5 s).</summary>
-    public const float PageSeconds = 15f;
 
     /// <summary>Null until this run has synchronised; then an empty list that only shows it has.</summary>
     public static List<CustomLevelData>? customLevels;
@@ -53,9 +51,8 @@ public sealed class CommunityLevelsSynchro : Component
         {
             customLevels = [];
             problem = null;
-            var counter = FBRead.GetLastLevelV2();
-            var deadline = World.Time.UnscaledTime + (float)FBAuth.ConnectionTimeout.TotalSeconds;
-            while (!counter.IsCompleted && World.Time.UnscaledTime < deadline) yield return null;
+            var counter = WithinConnectionTimeout(FBRead.GetLastLevelV2());
+            while (!counter.IsCompleted) yield return null;
             var result = counter.IsCompletedSuccessfully ? counter.Result : -1;
             if (result < 0) problem = OfflineText;
             var newest = result < 0 ? LevelsScriptable.lastLevelNumber : (int)Math.Min((long)result + LevelsScriptable.levelsCount, int.MaxValue);
@@ -63,8 +60,7 @@ public sealed class CommunityLevelsSynchro : Component
             {
                 var end = (int)Math.Min(newest, (long)known + PageSize);
                 var page = Download(known, end);
-                deadline = World.Time.UnscaledTime + PageSeconds;
-                while (!page.IsCompleted && World.Time.UnscaledTime < deadline) yield return null;
+                while (!page.IsCompleted) yield return null;
                 var records = page.IsCompletedSuccessfully ? page.Result : [];
                 if (records.Count == 0)
                 {
@@ -82,6 +78,17 @@ public sealed class CommunityLevelsSynchro : Component
         CommunityLevels.LastLevelNumber();
         IsDone = true;
         EventManager.SetEvent(eLevelsSynchronized, null);
+    }
+
+    /// <summary>
+    /// The newest number, or -1 when the server has not answered within the connection check's
+    /// 5 s (wall-clock time, off the frame): a stalled server holds the wait message no longer.
+    /// Pages have the database client's own time-out per request.
+    /// </summary>
+    private static async Task<int> WithinConnectionTimeout(Task<int> counter)
+    {
+        var first = await Task.WhenAny(counter, Task.Delay(FBAuth.ConnectionTimeout)).ConfigureAwait(false);
+        return first == counter && counter.IsCompletedSuccessfully ? counter.Result : -1;
     }
 
     /// <summary>

@@ -13,11 +13,32 @@ public abstract class CommunityLevelsView
 
     public virtual void OnSelect() { }
 
-    public virtual void OnNewPage(int page) { }
+    /// <summary>To page <paramref name="page"/> (kept within the pages), sliding from the side it lies on.</summary>
+    public virtual void OnNewPage(int page)
+    {
+        page = Math.Clamp(page, 0, maxPageCount - 1);
+        if (page == curPage) return;
+        var type = Towards(page);
+        curPage = page;
+        Show(type);
+    }
 
-    public virtual void OnNext() { }
+    public virtual void OnNext()
+    {
+        if (curPage >= maxPageCount - 1) return;
+        curPage++;
+        Show(PageType.next);
+    }
 
-    public virtual void OnPrev() { }
+    public virtual void OnPrev()
+    {
+        if (curPage <= 0) return;
+        curPage--;
+        Show(PageType.prev);
+    }
+
+    /// <summary>Fills the page <see cref="curPage"/> of this view and draws it as <paramref name="type"/>.</summary>
+    protected abstract void Show(PageType type);
 
     public int maxPageCount { get; protected set; } = 1;
 

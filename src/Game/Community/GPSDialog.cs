@@ -71,9 +71,7 @@ public sealed class GPSDialog : Singleton<GPSDialog>
     public void OnEmailAccount()
     {
         SoundManager.Button();
-        if (dialog is not null) dialog.lockFader = true;
-        dialog?.Show(false);
-        if (dialog is not null) dialog.lockFader = false;
+        dialog?.HideKeepingFader();
         loginDialog?.dialog?.Show(true);
     }
 

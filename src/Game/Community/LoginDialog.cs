@@ -43,9 +43,7 @@ public sealed class LoginDialog : Singleton<LoginDialog>
     public void OnRegister()
     {
         SoundManager.Button();
-        if (dialog is not null) dialog.lockFader = true;
-        dialog?.Show(false);
-        if (dialog is not null) dialog.lockFader = false;
+        dialog?.HideKeepingFader();
         registerDialog?.Open(this);
     }
 

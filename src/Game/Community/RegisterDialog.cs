@@ -47,9 +47,8 @@ public sealed class RegisterDialog : Singleton<RegisterDialog>
 
     private void Close(bool waiting)
     {
-        if (dialog is not null) dialog.lockFader = _back is not null;
-        dialog?.Show(false);
-        if (dialog is not null) dialog.lockFader = false;
+        if (_back is not null) dialog?.HideKeepingFader();
+        else dialog?.Show(false);
         _back?.Reopen(waiting);
     }
 }

@@ -54,12 +54,7 @@ public sealed class SendDialog : Singleton<SendDialog>
 
     private IEnumerator ShowRoutine()
     {
-        if (WinDialog.instance?.dialog is { } win)
-        {
-            win.lockFader = true;
-            win.Show(false);
-            win.lockFader = false;
-        }
+        WinDialog.instance?.dialog?.HideKeepingFader();
         if (description is not null) description.Text = "";
         if (levelName is not null) levelName.Text = "";
         yield return new WaitSecondsRealtime(0.5f);
@@ -123,9 +118,7 @@ public sealed class SendDialog : Singleton<SendDialog>
         }
 
         message?.SetActive(false);
-        if (dialog is not null) dialog.lockFader = true;
-        dialog?.Show(false);
-        if (dialog is not null) dialog.lockFader = false;
+        dialog?.HideKeepingFader();
         yield return new WaitSecondsRealtime(0.3f);
         dialogMessage?.Show(text);
         IsSending = false;

@@ -2,19 +2,37 @@ namespace Zembrolix.Game.Core;
 
 /// <summary>
 /// The process-wide bus the game's parts talk through, keyed by event name. Every change makes
-/// a new subscriber list current and leaves the old one untouched, so a raise walks the list
-/// that was current when it began: handlers may subscribe and unsubscribe (themselves or others)
-/// while an event is delivered, without locks and without being called twice.
+/// a new subscriber list of that name current and leaves the old one untouched, so a raise
+/// walks the list that was current when it began: handlers may subscribe and unsubscribe
+/// (themselves or others) while an event is delivered, without locks and without being called
+/// twice. Each name has a list of its own, so a change copies only the subscribers of that
+/// name: a scene of a thousand parts subscribing and unsubscribing thousands of times does not
+/// copy every other name's subscribers each time.
 /// </summary>
 public static class EventManager
 {
     /// <summary>A handler; value payloads arrive boxed, and the payload may be null.</summary>
     public delegate void dfnObj(object? payload);
 
-    /// <summary>The current list, null until the first subscription. Never changed in place.</summary>
-    internal static EventObj[]? subscribers;
+    /// <summary>The current list of each name; null until the first subscription. No list is changed in place.</summary>
+    private static Dictionary<string, EventObj[]>? _byName;
+    private static long _nextOrder;
 
-    static EventManager() => GameSession.Register(() => subscribers = null);
+    static EventManager() => GameSession.Register(() => (_byName, _nextOrder) = (null, 0));
+
+    /// <summary>
+    /// Every subscription of every name in the order they were made, null until the first
+    /// subscription; setting null forgets them all. For checks and for tools that start afresh.
+    /// </summary>
+    internal static EventObj[]? subscribers
+    {
+        get => _byName is null ? null : [.. _byName.Values.SelectMany(list => list).OrderBy(entry => entry.order)];
+        set
+        {
+            if (value is not null) throw new ArgumentException("Only null clears the bus; subscribe to add", nameof(value));
+            _byName = null;
+        }
+    }
 
     /// <summary>
     /// Appends the callback under the name. An equal callback (same method on the same target)
@@ -24,28 +42,35 @@ public static class EventManager
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(cbfn);
-        Unsubscribe(name, cbfn);
-        var current = subscribers ?? [];
-        var next = new EventObj[current.Length + 1];
-        Array.Copy(current, next, current.Length);
-        next[^1] = new EventObj(name, cbfn);
-        subscribers = next;
+        _byName ??= new Dictionary<string, EventObj[]>(StringComparer.Ordinal);
+        var current = _byName.GetValueOrDefault(name) ?? [];
+        var at = IndexOf(current, cbfn);
+        var next = new EventObj[at < 0 ? current.Length + 1 : current.Length];
+        var k = 0;
+        for (var i = 0; i < current.Length; i++)
+            if (i != at) next[k++] = current[i];
+        next[k] = new EventObj(name, cbfn) { order = _nextOrder++ };
+        _byName[name] = next;
     }
 
     public static void Unsubscribe(string name, dfnObj cbfn)
     {
-        var current = subscribers;
-        if (current is null) return;
+        if (_byName is null || !_byName.TryGetValue(name, out var current)) return;
         var removed = 0;
         foreach (var entry in current)
-            if (Matches(entry, name, cbfn)) removed++;
+            if (Equals(entry.cbfn, cbfn)) removed++;
         // With nothing to remove the current list already holds exactly what a copy would.
         if (removed == 0) return;
+        if (removed == current.Length)
+        {
+            _byName.Remove(name);
+            return;
+        }
         var kept = new EventObj[current.Length - removed];
         var k = 0;
         foreach (var entry in current)
-            if (!Matches(entry, name, cbfn)) kept[k++] = entry;
-        subscribers = kept;
+            if (!Equals(entry.cbfn, cbfn)) kept[k++] = entry;
+        _byName[name] = kept;
     }
 
     /// <summary>
@@ -56,11 +81,9 @@ public static class EventManager
     /// </summary>
     public static void SetEvent(string name, object? payload)
     {
-        var current = subscribers;
-        if (current is null) return;
+        if (_byName is null || !_byName.TryGetValue(name, out var current)) return;
         foreach (var entry in current)
         {
-            if (!string.Equals(entry.name, name, StringComparison.Ordinal)) continue;
             try
             {
                 entry.cbfn(payload);
@@ -72,6 +95,10 @@ public static class EventManager
         }
     }
 
-    private static bool Matches(EventObj entry, string name, dfnObj cbfn) =>
-        string.Equals(entry.name, name, StringComparison.Ordinal) && Equals(entry.cbfn, cbfn);
+    private static int IndexOf(EventObj[] list, dfnObj cbfn)
+    {
+        for (var i = 0; i < list.Length; i++)
+            if (Equals(list[i].cbfn, cbfn)) return i;
+        return -1;
+    }
 }

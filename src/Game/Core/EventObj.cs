@@ -5,4 +5,6 @@ public sealed class EventObj(string name, EventManager.dfnObj cbfn)
 {
     public readonly string name = name;
     public readonly EventManager.dfnObj cbfn = cbfn;
+    /// <summary>When it was made among all subscriptions, for the bus's list of every name.</summary>
+    internal long order;
 }

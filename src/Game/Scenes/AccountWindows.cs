@@ -28,17 +28,15 @@ public static class AccountWindows
 
         var register = RegisterWindow(dialogs);
         var login = LoginWindow(dialogs, register);
-        var gps = AccountWindow(dialogs, login);
+        var gps = GameAccountWindow(dialogs, login);
         cloud.waitPanel = gps.waitPanel;
         return gps;
     }
 
-    private static GPSDialog AccountWindow(Canvas dialogs, LoginDialog login)
+    private static GPSDialog GameAccountWindow(Canvas dialogs, LoginDialog login)
     {
-        var dialog = MenuLook.Window(dialogs, "Account Dialog", new Vector2(1100f, 820f), out var title, out var text);
-        Localize.Attach(title, "Game account");
-        Localize.Attach(text, "Your Zembrolix account keeps your progress on the game's server and lets you publish levels");
-        text.RectTransform.Stretch(60f, 630f, 60f, 120f);
+        var dialog = AccountWindow(dialogs, "Account Dialog", "Game account",
+            "Your Zembrolix account keeps your progress on the game's server and lets you publish levels");
         var gps = dialog.GameObject.AddComponent<GPSDialog>();
         gps.dialog = dialog;
         gps.loginDialog = login;
@@ -59,10 +57,7 @@ public static class AccountWindows
 
     private static LoginDialog LoginWindow(Canvas dialogs, RegisterDialog register)
     {
-        var dialog = MenuLook.Window(dialogs, "Login Dialog", new Vector2(1100f, 820f), out var title, out var text);
-        Localize.Attach(title, "E-mail account");
-        Localize.Attach(text, "Sign in with the e-mail address of your Zembrolix account");
-        text.RectTransform.Stretch(60f, 630f, 60f, 120f);
+        var dialog = AccountWindow(dialogs, "Login Dialog", "E-mail account", "Sign in with the e-mail address of your Zembrolix account");
         var login = dialog.GameObject.AddComponent<LoginDialog>();
         login.dialog = dialog;
         login.registerDialog = register;
@@ -81,10 +76,7 @@ public static class AccountWindows
 
     private static RegisterDialog RegisterWindow(Canvas dialogs)
     {
-        var dialog = MenuLook.Window(dialogs, "Register Dialog", new Vector2(1100f, 820f), out var title, out var text);
-        Localize.Attach(title, "New Zembrolix account");
-        Localize.Attach(text, "A password needs at least 6 characters");
-        text.RectTransform.Stretch(60f, 630f, 60f, 120f);
+        var dialog = AccountWindow(dialogs, "Register Dialog", "New Zembrolix account", "A password needs at least 6 characters");
         var register = dialog.GameObject.AddComponent<RegisterDialog>();
         register.dialog = dialog;
         Row(dialog, "User Name", 3);
@@ -96,6 +88,16 @@ public static class AccountWindows
         register.register = Button(dialog, "Register Button", register.OnRegister, -190f, -1, 340f, "Create Account");
         Button(dialog, "Cancel Button", register.OnCancel, 190f, -1, 340f, "Cancel");
         return register;
+    }
+
+    /// <summary>A window of the account's size with its title and a line of text under it, above the rows of fields.</summary>
+    private static Dialog AccountWindow(Canvas dialogs, string name, string titleKey, string textKey)
+    {
+        var dialog = MenuLook.Window(dialogs, name, new Vector2(1100f, 820f), out var title, out var text);
+        Localize.Attach(title, titleKey);
+        Localize.Attach(text, textKey);
+        text.RectTransform.Stretch(60f, 630f, 60f, 120f);
+        return dialog;
     }
 
     /// <summary>The y of row <paramref name="row"/>: row 0 is the middle of the window, rows count up and down from it.</summary>

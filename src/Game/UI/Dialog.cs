@@ -58,6 +58,14 @@ public sealed class Dialog : Component
         if (controller is not null) controller.activeDialog = isShow ? this : null;
     }
 
+    /// <summary>Hides the window but leaves the dim and the input lock for the window that comes next.</summary>
+    public void HideKeepingFader()
+    {
+        lockFader = true;
+        Show(false);
+        lockFader = false;
+    }
+
     /// <summary>Undims the scene and unlocks the input system, leaving every window where it is.</summary>
     public void HideFader()
     {

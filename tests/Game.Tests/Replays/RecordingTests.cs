@@ -27,7 +27,7 @@ public sealed class RecordingTests : GameStateReset
         Assert.Equal(RecordButton.UsableColor, button.image!.Color);
 
         // The opening camera move settles, then the screen as it stands is what the video must open with.
-        field.Host.StepSeconds(1.5f);
+        field.Driver.AfterOpening().WaitForStillScreen();
         Picture? before = null;
         field.Host.World.FrameCapture.Request(p => before = p);
         field.Host.Step();
@@ -35,6 +35,7 @@ public sealed class RecordingTests : GameStateReset
         field.Click("Record Button");
         Assert.True(button.isOn);
         Assert.Equal(RecordButton.RecordingColor, button.image.Color);
+        // Times of play on purpose: the video's length is what is checked.
         field.Host.StepSeconds(2f);
         // Nothing built: the goal falls short of the end zone, so no win cuts the recording short.
         field.PressPlay();
@@ -56,8 +57,7 @@ public sealed class RecordingTests : GameStateReset
         Assert.InRange(info.DurationSeconds, 4.5, 5.5);
         Assert.InRange(info.FrameCount, 135, 165);
 
-        field.Host.StepSeconds(1.2f);
-        Assert.True(replay.watchButton!.Interactable);
+        field.Driver.WaitUntil(() => replay.watchButton!.Interactable, 3f, "the watch button to take the new video");
         field.Click("Watch Button");
         var screen = field.Host.World.FindObjectOfType<VideoPlayerController>()!;
         var player = screen.gameVideoPlayer!;
@@ -76,6 +76,7 @@ public sealed class RecordingTests : GameStateReset
 
         field.Click("Video Pause Toggle");
         var paused = player.player!.FramesShown;
+        // Half a second in which a paused video must show no new picture.
         field.Host.StepSeconds(0.5f);
         Assert.Equal(paused, player.player.FramesShown);
 
@@ -87,7 +88,7 @@ public sealed class RecordingTests : GameStateReset
 
         field.Click("Video Close Button");
         Assert.False(player.IsShown);
-        field.Host.StepSeconds(1.2f);
+        field.Driver.WaitForStillScreen();
         Assert.Equal(1f, screen.gameUI!.Alpha);
         Assert.True(replay.IsShown);
     }
@@ -115,7 +116,7 @@ public sealed class RecordingTests : GameStateReset
         using var rec = new RecordingField();
         var field = rec.Play;
         rec.WaitForRecorder();
-        field.Host.StepSeconds(1.1f);
+        field.Driver.AfterOpening();
         field.Click("Record Button");
         field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f);
         field.Host.Step();
@@ -123,7 +124,7 @@ public sealed class RecordingTests : GameStateReset
         Assert.True(field.PlayUntilWon());
         Assert.True(rec.Recorder.IsRecording);
 
-        field.Host.StepSeconds(3f);
+        field.Driver.WaitForWindow(WinDialog.instance!.dialog!, 6f);
         Assert.False(rec.Recorder.IsRecording);
         Assert.False(RecordButton.instance!.isOn);
         var win = WinDialog.instance!;
@@ -131,17 +132,15 @@ public sealed class RecordingTests : GameStateReset
         Assert.True(win.playButton!.ActiveSelf);
 
         rec.WaitForFile();
-        field.Host.StepSeconds(1.5f);
+        field.Driver.WaitForStillScreen();
         field.Click(win.playButton);
-        field.Host.StepSeconds(1.2f);
         var replay = ReplayDialog.instance!;
-        Assert.True(replay.IsShown);
+        field.Driver.WaitForWindow(replay.dialog!);
         Assert.False(win.dialog.IsShown);
         Assert.True(replay.watchButton!.Interactable);
 
         field.Click("Close Button");
-        field.Host.StepSeconds(1.2f);
-        Assert.False(replay.IsShown);
+        field.Driver.WaitForWindowGone(replay.dialog!);
         Assert.True(win.dialog.IsShown);
     }
 
@@ -161,6 +160,7 @@ public sealed class RecordingTests : GameStateReset
         using var sink = Zembrolix.Engine.Diagnostics.Log.AddSink(e => { lock (lines) lines.Add(e.Message); });
 
         field.Click("Record Button");
+        // Five seconds recorded on purpose: the video must keep that length.
         field.Host.StepSeconds(5f);
         field.Click("Record Button");
         rec.WaitForFile();

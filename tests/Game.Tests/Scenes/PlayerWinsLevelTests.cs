@@ -67,9 +67,8 @@ public sealed class PlayerWinsLevelTests : GameStateReset
         Assert.False(GameManager.isBuildMode);
 
         Assert.True(field.PlayUntilWon(seconds: 15f), $"goal at {field.Goal().Transform.Position2D}");
-        field.Host.StepSeconds(4.5f);
+        field.Driver.WaitForWindow(WinDialog.instance!.dialog!, 6f);
 
-        Assert.True(WinDialog.instance!.dialog!.IsShown);
         var levels = PlayerData.LoadDataIfNeeded();
         Assert.Equal(LevelAccessType.done, levels[1].access);
         Assert.Equal(LevelAccessType.open, levels[2].access);
@@ -92,16 +91,15 @@ public sealed class PlayerWinsLevelTests : GameStateReset
         var cameraBefore = camera.cam.Transform.Position2D;
 
         field.Click(StartPlayButton.instance!.GameObject);
-        field.Host.StepSeconds(0.6f);
+        field.Driver.WaitUntil(() => ErrorMessage.instance!.isShow && Vector2.Distance(camera.cam.Transform.Position2D, Workbench) < 1f, 2f,
+            "the refusal's message and the camera's move to the red beam", () => $"message shown {ErrorMessage.instance!.isShow}, camera at {camera.cam.Transform.Position2D}");
 
         Assert.True(GameManager.isBuildMode);
         Assert.True(StartPlayButton.instance!.isPlay);
         Assert.True(overlapping.rect.GetComponent<Collider>()!.IsTrigger, "the beams stay in their build form");
         var strip = ErrorMessage.instance!;
-        Assert.True(strip.isShow);
         Assert.Equal(overlapping.highlight.errorMessage + "\nParts overlap", strip.messageUI!.Text);
         Assert.NotEqual(cameraBefore, camera.cam.Transform.Position2D);
-        Assert.True(Vector2.Distance(camera.cam.Transform.Position2D, Workbench) < 1f, $"camera at {camera.cam.Transform.Position2D}");
     }
 
     [Fact]
