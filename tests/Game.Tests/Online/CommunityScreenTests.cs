@@ -97,4 +97,29 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.Equal(2, PlayerData.lastOpenedCustomLevel.val);
         Assert.True(GameController.instance!.customLevel);
     }
+
+    [Fact]
+    public void The_scroll_bar_dragged_past_its_end_shows_the_last_page_and_back_to_its_start_the_first()
+    {
+        FinishChapter2();
+        Cache(40);
+        OpenCommunity(new Uri("http://127.0.0.1:9"));
+        var bar = LevelsScrollBar.instance!.scrollbar!;
+        var track = RectTransform.Of(bar.GameObject).ScreenRect;
+        var handle = RectTransform.Of(bar.HandleRect!.GameObject).ScreenRect.Center;
+
+        Host.Input.Drag(handle, new System.Numerics.Vector2(track.Right + 300f, handle.Y), steps: 12);
+        Host.RunInput();
+        Wait(Slide);
+        Assert.Equal(2, CustomLevelsSortTypePanel.curView!.curPage);
+        Assert.Equal(["Cached 9", "Cached 8", "Cached 7", "Cached 6", "Cached 5", "Cached 4", "Cached 3", "Cached 2", "Cached 1", "Cached 0", "Mind the Pit", "First Crossing"], Tiles());
+        Assert.False(CommunityLevelsPageController.instance!.next!.Interactable);
+
+        handle = RectTransform.Of(bar.HandleRect.GameObject).ScreenRect.Center;
+        Host.Input.Drag(handle, new System.Numerics.Vector2(track.X - 300f, handle.Y), steps: 12);
+        Host.RunInput();
+        Wait(Slide);
+        Assert.Equal(0, CustomLevelsSortTypePanel.curView.curPage);
+        Assert.Equal("Cached 39", Tiles()[0]);
+    }
 }
