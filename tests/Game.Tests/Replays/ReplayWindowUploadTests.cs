@@ -51,9 +51,10 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         rec.Play.Host.StepSeconds(1.2f);
         rec.Play.Click("Record Button");
         rec.WaitForFile();
-        rec.Play.Host.Step();
+        // The file takes real time, which is more or fewer frames by the machine: the window may
+        // still be sliding in, and a click lands where its buttons stand once it is in place.
         var replay = ReplayDialog.instance!;
-        Assert.True(replay.IsShown);
+        rec.Play.Driver.WaitForWindow(replay.dialog!);
         return replay;
     }
 
