@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text.Json;
 using Zembrolix.Desktop.Online;
 using Zembrolix.Engine.Objects;
@@ -57,6 +59,15 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         return replay;
     }
 
+    /// <summary>A loopback port bound but never listened on, so a connection to it is refused and no other test's server can take it.</summary>
+    private static Socket HeldPort(int port = 0)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        return socket;
+    }
+
     private static Label MessageLine(ReplayDialog replay) => replay.uploadMessage!.GetComponentInChildren<Label>(includeInactive: true)!;
 
     private static void WaitForMessage(RecordingField rec, ReplayDialog replay, string key) =>
@@ -110,7 +121,8 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         var replay = RecordASecond(rec);
 
         // No server at the address: the sign-in fails, the player is told, the window stays.
-        ConnectTo(new Uri($"http://127.0.0.1:{LocalInstance.FreeLoopbackPort()}"));
+        using var nobody = HeldPort();
+        ConnectTo(new Uri($"http://127.0.0.1:{((IPEndPoint)nobody.LocalEndPoint!).Port}"));
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SignInFailedText);
         Assert.False(GPS.IsAuthenticated);
@@ -126,6 +138,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         ServerWait.Until(rec.Host, () => signedIn is not null, "the sign-in");
         Assert.True(signedIn);
         await server.DisposeAsync();
+        using var gone = HeldPort(server.Address.Port);
 
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.ConnectionLostText);
