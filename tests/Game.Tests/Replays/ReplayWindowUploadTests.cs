@@ -53,9 +53,9 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         rec.Play.Host.StepSeconds(1.2f);
         rec.Play.Click("Record Button");
         rec.WaitForFile();
-        rec.Play.Host.Step();
+        // The window slides in while the file is closed; its buttons take presses once it is still.
         var replay = ReplayDialog.instance!;
-        Assert.True(replay.IsShown);
+        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable && replay.dialog!.IsAtRest, 3f, "the replay window at rest with its upload button");
         return replay;
     }
 
@@ -93,8 +93,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
 
         Assert.False(GPS.IsAuthenticated);
         replay.description!.Text = "my first machine";
-        rec.Play.Host.Step();
-        Assert.True(replay.uploadButton!.Interactable);
+        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable && replay.dialog!.IsAtRest, 3f, "the replay window back at rest");
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SuccessText);
         Assert.True(GPS.IsAuthenticated);
