@@ -46,9 +46,6 @@ public sealed class Dialog : Component
     /// <summary>Shown and not hidden since.</summary>
     public bool IsShown => _showStamp > 0;
 
-    /// <summary>Shown and done sliding in: its controls stay where a press aims.</summary>
-    public bool IsAtRest => IsShown && rt is not null && MathF.Abs(rt.AnchoredPosition.Y - showPosition) < 0.5f;
-
     /// <summary>The dialog shown last among those still shown, or null.</summary>
     public static Dialog? FindTopShown(World world) =>
         world.FindObjectsOfType<Dialog>().Where(d => d.IsShown).MaxBy(d => d._showStamp);

@@ -47,6 +47,15 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Host.Step(2);
     }
 
+    /// <summary>What the newest-first pages hold: the cached levels from the newest down, then the shipped ones (however many ship).</summary>
+    private static List<string> AllNewestFirst(int cached) =>
+        [.. Enumerable.Range(0, cached).Reverse().Select(i => $"Cached {i}"), .. ShippedNewestFirst()];
+
+    private static IEnumerable<string> ShippedNewestFirst() =>
+        BuiltInCommunityLevels.Numbers.Reverse().Select(n => BuiltInCommunityLevels.Load(n)!.levelData.levelName);
+
+    private static List<string> Page(List<string> all, int page) => all.Skip(15 * page).Take(15).ToList();
+
     private List<string> Tiles() =>
         CommunityLevelsPageController.instance!.VisibleTiles().Select(t => t.folderMode ? t.authorName!.Text : t.levelName!.Text).ToList();
 
@@ -59,42 +68,46 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
 
         Assert.False(Host.World.FindObjectOfType<CommunityLevelsSynchro>()!.waitMessage!.ActiveSelf);
         Assert.Equal(CommunityLevelsSynchro.OfflineText, Find<Label>("Problem Message").Text);
-        Assert.Equal(Enumerable.Range(5, 15).Reverse().Select(i => $"Cached {i}"), Tiles());
+        var all = AllNewestFirst(20);
+        Assert.Equal(Page(all, 0), Tiles());
         var pages = CommunityLevelsPageController.instance!;
         Assert.False(pages.prev!.Interactable);
         Assert.True(pages.next!.Interactable);
 
         Click(pages.next);
         Wait(Slide);
-        // The built-in numbers not shipped show no tiles: the last page closes up over them.
-        Assert.Equal(["Cached 4", "Cached 3", "Cached 2", "Cached 1", "Cached 0", "Mind the Pit", "First Crossing"], Tiles());
-        Assert.False(pages.next.Interactable);
+        // The built-in numbers not shipped show no tiles: the pages close up over them.
+        Assert.Equal(Page(all, 1), Tiles());
+        Assert.Equal(all.Count <= 30, !pages.next.Interactable);
         Assert.True(pages.prev.Interactable);
 
-        // By author: the four cached authors have five levels each, the built-in author two.
+        // By author: the four cached authors have five levels each, the built-in author three.
         Click("By Author Toggle");
         Host.Step();
         Assert.Equal(1, PlayerData.communitySort.val);
-        Assert.Equal(["Author 0", "Author 1", "Author 2", "Author 3", "Zembrolix"], Tiles());
-        var folder = CommunityLevelsPageController.instance!.VisibleTiles().Last();
+        var shipped = BuiltInCommunityLevels.Numbers.Count;
+        var authors = new[] { ("Zembrolix", shipped), ("Author 0", 5), ("Author 1", 5), ("Author 2", 5), ("Author 3", 5) }
+            .OrderByDescending(a => a.Item2).Select(a => a.Item1).ToList();
+        Assert.Equal(authors, Tiles());
+        var folder = CommunityLevelsPageController.instance!.VisibleTiles().ElementAt(authors.IndexOf("Zembrolix"));
         Assert.True(folder.folderMode);
         Click(folder);
         Assert.IsType<CommunityLevelsAuthorLevels>(CustomLevelsSortTypePanel.curView);
         Wait(Slide);
-        Assert.Equal(["Mind the Pit", "First Crossing"], Tiles());
+        Assert.Equal(ShippedNewestFirst().Take(15), Tiles());
         Assert.Equal("Levels from: Zembrolix", TitlePanel.instance!.mainText!.Text);
 
         Click(CommunityLevelsPageController.instance!.VisibleTiles().First());
         Wait(Slide);
         var card = CustomLevelPresendDialog.instance!;
         Assert.True(card.dialog!.IsShown);
-        Assert.Equal("Mind the Pit", card.levelName!.Text);
+        Assert.Equal(ShippedNewestFirst().First(), card.levelName!.Text);
         Assert.Equal(BuiltInCommunityLevels.DefaultAuthor, card.levelAuthorName!.Text);
         Assert.NotNull(card.levelImage!.Sprite);
         Click(WindowButton(card.dialog, "Play"));
         Host.Step(2);
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, ActiveScene);
-        Assert.Equal(2, PlayerData.lastOpenedCustomLevel.val);
+        Assert.Equal(BuiltInCommunityLevels.Numbers[^1], PlayerData.lastOpenedCustomLevel.val);
         Assert.True(GameController.instance!.customLevel);
     }
 
@@ -111,8 +124,10 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Host.Input.Drag(handle, new System.Numerics.Vector2(track.Right + 300f, handle.Y), steps: 12);
         Host.RunInput();
         Wait(Slide);
-        Assert.Equal(2, CustomLevelsSortTypePanel.curView!.curPage);
-        Assert.Equal(["Cached 9", "Cached 8", "Cached 7", "Cached 6", "Cached 5", "Cached 4", "Cached 3", "Cached 2", "Cached 1", "Cached 0", "Mind the Pit", "First Crossing"], Tiles());
+        var all = AllNewestFirst(40);
+        var last = (all.Count - 1) / 15;
+        Assert.Equal(last, CustomLevelsSortTypePanel.curView!.curPage);
+        Assert.Equal(Page(all, last), Tiles());
         Assert.False(CommunityLevelsPageController.instance!.next!.Interactable);
 
         handle = RectTransform.Of(bar.HandleRect.GameObject).ScreenRect.Center;

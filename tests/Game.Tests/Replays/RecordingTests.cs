@@ -57,7 +57,8 @@ public sealed class RecordingTests : GameStateReset
         Assert.InRange(info.DurationSeconds, 4.5, 5.5);
         Assert.InRange(info.FrameCount, 135, 165);
 
-        field.Driver.WaitUntil(() => replay.watchButton!.Interactable && replay.dialog!.IsAtRest, 3f, "the watch button to take the new video");
+        field.Driver.WaitUntil(() => replay.watchButton!.Interactable, 3f, "the watch button to take the new video");
+        field.Driver.WaitForWindow(replay.dialog!);
         field.Click("Watch Button");
         var screen = field.Host.World.FindObjectOfType<VideoPlayerController>()!;
         var player = screen.gameVideoPlayer!;

@@ -53,9 +53,11 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         rec.Play.Host.StepSeconds(1.2f);
         rec.Play.Click("Record Button");
         rec.WaitForFile();
-        // The window slides in while the file is closed; its buttons take presses once it is still.
+        // The file takes real time, which is more or fewer frames by the machine: the window may
+        // still be sliding in, and a click lands where its buttons stand once it is in place.
         var replay = ReplayDialog.instance!;
-        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable && replay.dialog!.IsAtRest, 3f, "the replay window at rest with its upload button");
+        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable, 3f, "the upload button to take the new video");
+        rec.Play.Driver.WaitForWindow(replay.dialog!);
         return replay;
     }
 
@@ -93,7 +95,8 @@ public sealed class ReplayWindowUploadTests : GameStateReset
 
         Assert.False(GPS.IsAuthenticated);
         replay.description!.Text = "my first machine";
-        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable && replay.dialog!.IsAtRest, 3f, "the replay window back at rest");
+        rec.Play.Driver.WaitForWindow(replay.dialog!);
+        Assert.True(replay.uploadButton!.Interactable);
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SuccessText);
         Assert.True(GPS.IsAuthenticated);
