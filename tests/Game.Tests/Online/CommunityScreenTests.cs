@@ -47,6 +47,9 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Host.Step(2);
     }
 
+    private static List<string> BuiltInNamesNewestFirst() =>
+        BuiltInCommunityLevels.Numbers.Reverse().Select(n => BuiltInCommunityLevels.Load(n)!.levelData.levelName).ToList();
+
     private List<string> Tiles() =>
         CommunityLevelsPageController.instance!.VisibleTiles().Select(t => t.folderMode ? t.authorName!.Text : t.levelName!.Text).ToList();
 
@@ -66,35 +69,36 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
 
         Click(pages.next);
         Wait(Slide);
-        // The built-in numbers not shipped show no tiles: the last page closes up over them.
-        Assert.Equal(["Cached 4", "Cached 3", "Cached 2", "Cached 1", "Cached 0", "Mind the Pit", "First Crossing"], Tiles());
-        Assert.False(pages.next.Interactable);
+        // The built-in numbers not shipped show no tiles: the shipped ones follow the cached ones, newest first, with no gap.
+        var builtIn = BuiltInNamesNewestFirst();
+        Assert.Equal(Enumerable.Range(0, 5).Reverse().Select(i => $"Cached {i}").Concat(builtIn.Take(10)), Tiles());
+        Assert.Equal(builtIn.Count > 10, pages.next.Interactable);
         Assert.True(pages.prev.Interactable);
 
-        // By author: the four cached authors have five levels each, the built-in author two.
+        // By author, the one with most levels first: the four cached authors have five levels each, the built-in author every shipped one.
         Click("By Author Toggle");
         Host.Step();
         Assert.Equal(1, PlayerData.communitySort.val);
-        Assert.Equal(["Author 0", "Author 1", "Author 2", "Author 3", "Zembrolix"], Tiles());
-        var folder = CommunityLevelsPageController.instance!.VisibleTiles().Last();
+        Assert.Equal(builtIn.Count > 5 ? ["Zembrolix", "Author 0", "Author 1", "Author 2", "Author 3"] : ["Author 0", "Author 1", "Author 2", "Author 3", "Zembrolix"], Tiles());
+        var folder = CommunityLevelsPageController.instance!.VisibleTiles().Single(t => t.authorName!.Text == "Zembrolix");
         Assert.True(folder.folderMode);
         Click(folder);
         Assert.IsType<CommunityLevelsAuthorLevels>(CustomLevelsSortTypePanel.curView);
         Wait(Slide);
-        Assert.Equal(["Mind the Pit", "First Crossing"], Tiles());
+        Assert.Equal(builtIn.Take(15), Tiles());
         Assert.Equal("Levels from: Zembrolix", TitlePanel.instance!.mainText!.Text);
 
         Click(CommunityLevelsPageController.instance!.VisibleTiles().First());
         Wait(Slide);
         var card = CustomLevelPresendDialog.instance!;
         Assert.True(card.dialog!.IsShown);
-        Assert.Equal("Mind the Pit", card.levelName!.Text);
+        Assert.Equal(builtIn[0], card.levelName!.Text);
         Assert.Equal(BuiltInCommunityLevels.DefaultAuthor, card.levelAuthorName!.Text);
         Assert.NotNull(card.levelImage!.Sprite);
         Click(WindowButton(card.dialog, "Play"));
         Host.Step(2);
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, ActiveScene);
-        Assert.Equal(2, PlayerData.lastOpenedCustomLevel.val);
+        Assert.Equal(BuiltInCommunityLevels.Numbers[^1], PlayerData.lastOpenedCustomLevel.val);
         Assert.True(GameController.instance!.customLevel);
     }
 }
