@@ -47,8 +47,14 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Host.Step(2);
     }
 
-    private static List<string> BuiltInNamesNewestFirst() =>
-        BuiltInCommunityLevels.Numbers.Reverse().Select(n => BuiltInCommunityLevels.Load(n)!.levelData.levelName).ToList();
+    /// <summary>What the newest-first pages hold: the cached levels from the newest down, then the shipped ones (however many ship).</summary>
+    private static List<string> AllNewestFirst(int cached) =>
+        [.. Enumerable.Range(0, cached).Reverse().Select(i => $"Cached {i}"), .. ShippedNewestFirst()];
+
+    private static IEnumerable<string> ShippedNewestFirst() =>
+        BuiltInCommunityLevels.Numbers.Reverse().Select(n => BuiltInCommunityLevels.Load(n)!.levelData.levelName);
+
+    private static List<string> Page(List<string> all, int page) => all.Skip(15 * page).Take(15).ToList();
 
     private List<string> Tiles() =>
         CommunityLevelsPageController.instance!.VisibleTiles().Select(t => t.folderMode ? t.authorName!.Text : t.levelName!.Text).ToList();
@@ -62,37 +68,40 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
 
         Assert.False(Host.World.FindObjectOfType<CommunityLevelsSynchro>()!.waitMessage!.ActiveSelf);
         Assert.Equal(CommunityLevelsSynchro.OfflineText, Find<Label>("Problem Message").Text);
-        Assert.Equal(Enumerable.Range(5, 15).Reverse().Select(i => $"Cached {i}"), Tiles());
+        var all = AllNewestFirst(20);
+        Assert.Equal(Page(all, 0), Tiles());
         var pages = CommunityLevelsPageController.instance!;
         Assert.False(pages.prev!.Interactable);
         Assert.True(pages.next!.Interactable);
 
         Click(pages.next);
         Wait(Slide);
-        // The built-in numbers not shipped show no tiles: the shipped ones follow the cached ones, newest first, with no gap.
-        var builtIn = BuiltInNamesNewestFirst();
-        Assert.Equal(Enumerable.Range(0, 5).Reverse().Select(i => $"Cached {i}").Concat(builtIn.Take(10)), Tiles());
-        Assert.Equal(builtIn.Count > 10, pages.next.Interactable);
+        // The built-in numbers not shipped show no tiles: the pages close up over them.
+        Assert.Equal(Page(all, 1), Tiles());
+        Assert.Equal(all.Count <= 30, !pages.next.Interactable);
         Assert.True(pages.prev.Interactable);
 
-        // By author, the one with most levels first: the four cached authors have five levels each, the built-in author every shipped one.
+        // By author: the four cached authors have five levels each, the built-in author three.
         Click("By Author Toggle");
         Host.Step();
         Assert.Equal(1, PlayerData.communitySort.val);
-        Assert.Equal(builtIn.Count > 5 ? ["Zembrolix", "Author 0", "Author 1", "Author 2", "Author 3"] : ["Author 0", "Author 1", "Author 2", "Author 3", "Zembrolix"], Tiles());
-        var folder = CommunityLevelsPageController.instance!.VisibleTiles().Single(t => t.authorName!.Text == "Zembrolix");
+        var shipped = BuiltInCommunityLevels.Numbers.Count;
+        var authors = new[] { ("Zembrolix", shipped), ("Author 0", 5), ("Author 1", 5), ("Author 2", 5), ("Author 3", 5) }
+            .OrderByDescending(a => a.Item2).Select(a => a.Item1).ToList();
+        Assert.Equal(authors, Tiles());
+        var folder = CommunityLevelsPageController.instance!.VisibleTiles().ElementAt(authors.IndexOf("Zembrolix"));
         Assert.True(folder.folderMode);
         Click(folder);
         Assert.IsType<CommunityLevelsAuthorLevels>(CustomLevelsSortTypePanel.curView);
         Wait(Slide);
-        Assert.Equal(builtIn.Take(15), Tiles());
+        Assert.Equal(ShippedNewestFirst().Take(15), Tiles());
         Assert.Equal("Levels from: Zembrolix", TitlePanel.instance!.mainText!.Text);
 
         Click(CommunityLevelsPageController.instance!.VisibleTiles().First());
         Wait(Slide);
         var card = CustomLevelPresendDialog.instance!;
         Assert.True(card.dialog!.IsShown);
-        Assert.Equal(builtIn[0], card.levelName!.Text);
+        Assert.Equal(ShippedNewestFirst().First(), card.levelName!.Text);
         Assert.Equal(BuiltInCommunityLevels.DefaultAuthor, card.levelAuthorName!.Text);
         Assert.NotNull(card.levelImage!.Sprite);
         Click(WindowButton(card.dialog, "Play"));
@@ -100,5 +109,32 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, ActiveScene);
         Assert.Equal(BuiltInCommunityLevels.Numbers[^1], PlayerData.lastOpenedCustomLevel.val);
         Assert.True(GameController.instance!.customLevel);
+    }
+
+    [Fact]
+    public void The_scroll_bar_dragged_past_its_end_shows_the_last_page_and_back_to_its_start_the_first()
+    {
+        FinishChapter2();
+        Cache(40);
+        OpenCommunity(new Uri("http://127.0.0.1:9"));
+        var bar = LevelsScrollBar.instance!.scrollbar!;
+        var track = RectTransform.Of(bar.GameObject).ScreenRect;
+        var handle = RectTransform.Of(bar.HandleRect!.GameObject).ScreenRect.Center;
+
+        Host.Input.Drag(handle, new System.Numerics.Vector2(track.Right + 300f, handle.Y), steps: 12);
+        Host.RunInput();
+        Wait(Slide);
+        var all = AllNewestFirst(40);
+        var last = (all.Count - 1) / 15;
+        Assert.Equal(last, CustomLevelsSortTypePanel.curView!.curPage);
+        Assert.Equal(Page(all, last), Tiles());
+        Assert.False(CommunityLevelsPageController.instance!.next!.Interactable);
+
+        handle = RectTransform.Of(bar.HandleRect.GameObject).ScreenRect.Center;
+        Host.Input.Drag(handle, new System.Numerics.Vector2(track.X - 300f, handle.Y), steps: 12);
+        Host.RunInput();
+        Wait(Slide);
+        Assert.Equal(0, CustomLevelsSortTypePanel.curView.curPage);
+        Assert.Equal("Cached 39", Tiles()[0]);
     }
 }
