@@ -58,11 +58,14 @@ switch (args.FirstOrDefault())
     case "sandbox-save":
         SandboxSaveBenchmark.Run();
         return 0;
+    case "mechanisms":
+        MechanismRunBenchmark.Run();
+        return 0;
     case "community":
         return await CommunityBenchmark.RunAsync();
     case "server":
         return await ServerLoadBenchmark.RunAsync(args[1..]);
     default:
-        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, sandbox-save, server, community");
+        Console.Error.WriteLine("usage: bench <benchmark>   benchmarks: audio, bus, first-level [--cold] [--jit], recording, replay-upload, frame-loop, physics, store, leveltext, solution, levelselect, levels, level-entry, machine N, scaling, ui, group, undo, sandbox-save, mechanisms, server, community");
         return 1;
 }

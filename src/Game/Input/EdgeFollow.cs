@@ -28,6 +28,9 @@ public sealed class EdgeFollow : Component
     /// <summary>The pointer has been clear of the edges since the carry began: a part pulled out of a toolbar at the edge does not glide at once.</summary>
     private bool _armed;
 
+    /// <summary>The view glided during the carry now under way.</summary>
+    private bool _glidedThisCarry;
+
     /// <summary>The camera glided in the last frame.</summary>
     public bool IsFollowing { get; private set; }
 
@@ -47,6 +50,9 @@ public sealed class EdgeFollow : Component
     {
         _carried = payload is FigureState state && state.GetType().Name.EndsWith("MoveState", StringComparison.Ordinal) ? state : null;
         _armed = false;
+        // Once a carry that moved the view has ended, the player is shown the plain way to move it.
+        if (_carried is null && _glidedThisCarry) World.FindObjectOfType<TipShiftDialog>()?.Offer();
+        _glidedThisCarry = false;
     }
 
     protected override void LateUpdate()
@@ -67,6 +73,7 @@ public sealed class EdgeFollow : Component
         Transform.Position = CameraScale.instance is { } scale ? scale.ClampCamera(p) : p;
         machine.Transform.Position += Transform.Position - before;
         IsFollowing = true;
+        _glidedThisCarry = true;
     }
 
     /// <summary>−1 … 1: how far into the band at the low or high edge the coordinate is, 0 outside both bands.</summary>

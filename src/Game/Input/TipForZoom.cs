@@ -22,10 +22,24 @@ public sealed class TipForZoom : Component
     {
         if (GameManager.curLevel != ZoomLevel || !PlayerData.isPinchZoom) return;
         PlayerData.isPinchZoom = false;
-        Invoke(() => MoveTo(showPosition), ShowDelay);
+        Invoke(() =>
+        {
+            Pressable(true);
+            MoveTo(showPosition);
+        }, ShowDelay);
     }
 
-    public void OnClose() => MoveTo(hidePosition);
+    public void OnClose()
+    {
+        Pressable(false);
+        MoveTo(hidePosition);
+    }
+
+    /// <summary>A tip that closes on a click takes clicks only while it is in sight.</summary>
+    private void Pressable(bool on)
+    {
+        if (GetComponent<Button>() is { } button) button.Enabled = on;
+    }
 
     private void MoveTo(Vector2 position)
     {

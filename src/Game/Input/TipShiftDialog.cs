@@ -29,6 +29,13 @@ public sealed class TipShiftDialog : Component
         isShown = true;
     }
 
+    /// <summary>Opens the window unless the player has seen it, in this run or an earlier one.</summary>
+    public void Offer()
+    {
+        if (isShown || showTip is not { val: true }) return;
+        DelayedStart();
+    }
+
     public void CloseDialog()
     {
         tipdialog?.SetActive(false);

@@ -35,16 +35,11 @@ public sealed class ChainController : Singleton<ChainController>
 
     protected override void Start() => EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
 
-    /// <summary>
-    /// A release over the controls or outside the window never reaches the play field's input:
-    /// once the press is over, however it ended, the chain ends too.
-    /// </summary>
+    /// <summary>Once the press is over, however it ended, or a window took the field, the chain ends too.</summary>
     protected override void Update()
     {
-        if (IsRunning && InputSystem.instance is { } input && !PressHeld(input)) StopChain();
+        if (IsRunning && InputSystem.instance is { } input && RunGuard.PressLost(input)) StopChain();
     }
-
-    internal static bool PressHeld(InputSystem input) => input.isTouch || (input.touchMode && input.touchID != -1);
 
     protected override void OnDisable()
     {
@@ -86,6 +81,11 @@ public sealed class ChainController : Singleton<ChainController>
     public void OnInputMove(float x, float y)
     {
         if (trackChain is not { } track || rectFrom is null || rectTo is null || chainRectController is null) return;
+        if (RunGuard.OutOfBounds(World, new Vector2(x, y)))
+        {
+            StopChain();
+            return;
+        }
         if (!track.Update(x, y)) return;
 
         connectionPoint = track.GetConnectionPoint();

@@ -28,10 +28,10 @@ public sealed class GearController : Singleton<GearController>
 
     protected override void Start() => EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
 
-    /// <summary>However the press ended (also over the controls or outside the window), the gear run ends with it.</summary>
+    /// <summary>However the press ended (also over the controls or outside the window), or when a window took the field, the gear run ends.</summary>
     protected override void Update()
     {
-        if (IsRunning && InputSystem.instance is { } input && !ChainController.PressHeld(input)) StopChain();
+        if (IsRunning && InputSystem.instance is { } input && RunGuard.PressLost(input)) StopChain();
     }
 
     protected override void OnDisable()
@@ -67,7 +67,13 @@ public sealed class GearController : Singleton<GearController>
 
     public void OnInputMove(float x, float y)
     {
-        if (gearTrack is not { } track || goFrom is null || !track.OnMove(x, y)) return;
+        if (gearTrack is not { } track || goFrom is null) return;
+        if (RunGuard.OutOfBounds(World, new Vector2(x, y)))
+        {
+            StopChain();
+            return;
+        }
+        if (!track.OnMove(x, y)) return;
         SetUnselected(goFrom);
         SetMoveView(goFrom, false);
         _fixed++;

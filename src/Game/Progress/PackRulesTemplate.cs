@@ -22,7 +22,7 @@ public static class PackRulesTemplate
     ];
 
     /// <summary>Chapter 2 explains the level figures it brings in the first of its levels that has each.</summary>
-    public static PackRules[] ChapterTwoRules() => [new(2, 61, "LevelRuleRing"), new(2, 63, "LevelRuleTriangle")];
+    public static PackRules[] ChapterTwoRules() => [new(2, 61, "LevelRuleRing"), new(2, 63, "LevelRuleTriangle"), new(2, 69, "LevelRuleGlass")];
 
     /// <summary>Builds the window on the scene's dialog canvas, hidden above the screen until a rule is shown.</summary>
     public static PackRulesDialog Create(Component dialogCanvas)

@@ -114,6 +114,7 @@ public static partial class PlayScene
     private static void AddPlayControls(PlaySceneParts parts, bool sandbox)
     {
         var playPanel = PlayPanelFactory.Create(parts.Screen);
+        PlayPanelTop.Create(RectTransform.Of(playPanel.GameObject));
         MotorStripFactory.Create(parts.Screen, playPanel);
         TrashButton.Create(UiFactory.CreateCanvas("Trash Canvas").RectTransform);
         UndoneManager.Create(parts.Screen.RectTransform);
@@ -122,6 +123,8 @@ public static partial class PlayScene
         ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0));
         GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopRight(1));
         PopUpPanelUI.Create(parts.Screen.RectTransform);
+        CameraTips.CreateZoomTip(parts.Screen);
+        CameraTips.CreatePanWindow(parts.Dialogs);
         Replays.ReplayFactory.Create(parts.Screen, parts.Dialogs);
         if (!parts.Controller.tutorialMode && !sandbox) LevelHelps.Create(parts.Controller.World);
     }

@@ -61,6 +61,7 @@ public sealed class ShippedLevelTests : GameStateReset
     {
         ["LevelRuleRing"] = ["DynamicRing"],
         ["LevelRuleTriangle"] = ["StaticTriangle"],
+        ["LevelRuleGlass"] = ["DynamicGlass"],
     };
 
     [Fact]

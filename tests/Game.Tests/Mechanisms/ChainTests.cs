@@ -161,4 +161,90 @@ public sealed class ChainTests : GameStateReset
         DragFromBeam([_open + new Vector2(6f, 0f)]);
         Assert.Same(beam, Assert.Single(Beams()));
     }
+
+    /// <summary>The links laid so far are whole: opaque, each carrying its one bolt to the link before, and no link still being dragged.</summary>
+    private static void OnlyWholeLinks(RectController beam, List<RectController> links)
+    {
+        Assert.False(ChainController.instance!.IsRunning);
+        Assert.False(GameController.chainMode);
+        Assert.False(ZOrder.instance!.lockZOrder);
+        Assert.All(links, link => Assert.Equal(1f, link.BodySprite!.Color.A, 3));
+        Assert.All(links, link => Assert.NotNull(Assert.Single(link.GetConnectionsFromMe()).connectedTo));
+        var joined = EnumConnected.Enum(Body(beam));
+        Assert.All(links, link => Assert.Contains(Body(link), joined));
+    }
+
+    [Fact]
+    public void A_chain_cut_short_by_the_pause_window_ends_at_once_with_whole_links_and_lays_nothing_more()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+        var input = _field.Host.Input;
+        input.Press(_field.Host.ToScreen(_open));
+        input.MoveHeld(_field.Host.ToScreen(_open), _field.Host.ToScreen(_open + new Vector2(6f, 0f)), 24);
+        _field.Host.RunInput();
+        // Held still, the finger lays what its place is already due.
+        _field.Host.Step(10);
+        // A laid link carries its bolt; the one still dragged carries none.
+        var laid = Beams().Count(b => b != beam && b.GetConnectionsFromMe().Count == 1);
+        Assert.True(laid >= 2, $"only {laid} links before the pause");
+
+        input.KeyPress(Zembrolix.Engine.Input.Key.Escape);
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.True(_field.Object("Pause Dialog").GetComponent<Dialog>()!.IsShown);
+        input.MoveHeld(_field.Host.ToScreen(_open + new Vector2(6f, 0f)), _field.Host.ToScreen(_open + new Vector2(12f, 0f)), 24);
+        input.Release(_field.Host.ToScreen(_open + new Vector2(12f, 0f)));
+        _field.Host.RunInput();
+        _field.Host.Step();
+
+        var links = Beams().Where(b => b != beam).ToList();
+        Assert.Equal(laid, links.Count);
+        OnlyWholeLinks(beam, links);
+    }
+
+    [Fact]
+    public void A_chain_dragged_out_of_the_window_ends_where_the_pointer_left_with_whole_links()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+        var width = _field.Host.World.Screen.Width;
+        var start = _field.Host.ToScreen(_open);
+        var outside = new Vector2(width + 200f, start.Y);
+
+        var input = _field.Host.Input;
+        input.Press(start).MoveHeld(start, outside, 80);
+        _field.Host.RunInput();
+        Assert.False(ChainController.instance!.IsRunning);
+        input.Release(outside);
+        _field.Host.RunInput();
+        _field.Host.Step();
+
+        var links = Beams().Where(b => b != beam).ToList();
+        Assert.NotEmpty(links);
+        OnlyWholeLinks(beam, links);
+        var camera = _field.Host.World.MainCamera!;
+        Assert.All(links, link => Assert.InRange(camera.WorldToScreenPoint(link.Transform.Position2D).X, 0f, width));
+    }
+
+    [Fact]
+    public void A_chain_dragged_into_a_no_build_zone_stops_at_its_edge_and_no_link_lies_in_it()
+    {
+        // Level 10: the red zone stands from x 0.5 to 4.1, from y -8 to 2.
+        Open(10);
+        _open = new Vector2(-3f, 0f);
+        var beam = SelectedBeam();
+        _field.Click("Chain Button");
+
+        DragFromBeam([.. Enumerable.Range(1, 40).Select(i => _open + new Vector2(i * 0.3f, 0f))]);
+
+        var links = Beams().Where(b => b != beam).ToList();
+        Assert.NotEmpty(links);
+        OnlyWholeLinks(beam, links);
+        Assert.All(links, link => Assert.True(link.Transform.Position.X + LinkSize.X / 2f <= 0.5f + 1e-3f, $"a link reaches into the zone at {link.Transform.Position}"));
+        _field.Host.Step();
+        Assert.DoesNotContain(_field.Host.World.FindObjectsOfType<Highlight>(), h => h.errorState);
+    }
 }

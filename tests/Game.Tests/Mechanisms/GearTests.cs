@@ -185,4 +185,40 @@ public sealed class GearTests : GameStateReset
         Assert.Equal(2, left.GetConnectionsFromMe().Count);
         Assert.Equal(3, Bolts().Count);
     }
+
+    [Fact]
+    public void A_gear_cut_short_by_the_pause_window_keeps_only_fixed_teeth_each_bolted_to_the_wheel()
+    {
+        var (wheel, tooth, _) = WheelWithTooth(0.8f);
+        GearModeOn(tooth);
+        var input = _field.Host.Input;
+        var radius = 1.6f;
+        var at = _centre + new Vector2(radius, 0f);
+        input.Press(_field.Host.ToScreen(at));
+        for (var i = 1; i <= 40; i++)
+        {
+            var a = i * 2f * (MathF.PI / 180f);
+            var next = _centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            input.MoveHeld(_field.Host.ToScreen(at), _field.Host.ToScreen(next), 1);
+            at = next;
+        }
+        _field.Host.RunInput();
+        Assert.True(GearController.instance!.IsRunning);
+
+        input.KeyPress(Zembrolix.Engine.Input.Key.Escape);
+        _field.Host.RunInput();
+        _field.Host.Step();
+        input.Release(_field.Host.ToScreen(at));
+        _field.Host.RunInput();
+        _field.Host.Step();
+
+        Assert.False(GearController.instance.IsRunning);
+        Assert.False(GameController.gearMode);
+        var teeth = Beams().Where(b => b != tooth).ToList();
+        Assert.Equal((int)(80f / GearTrackByCircle.angleStep), teeth.Count);
+        Assert.All(teeth, t => Assert.Equal(1f, t.BodySprite!.Color.A, 3));
+        Assert.All(teeth, t => Assert.Same(wheel.circle, Assert.Single(t.GetConnectionsFromMe()).connectedTo));
+        Assert.Equal(teeth.Count + 2, Bolts().Count);
+        Assert.Null(_field.Host.World.Find("gear pivot"));
+    }
 }

@@ -145,6 +145,34 @@ public sealed class AccountWindowsTests : MenuScreens
     }
 
     [Fact]
+    public async Task The_account_window_saves_the_progress_to_the_account_and_loads_it_back_into_a_wiped_store()
+    {
+        await using var server = await ServerAsync();
+        var window = OpenAccountWindow();
+        Click(window.singInButton!);
+        ServerWait.Until(Host, () => window.signIn, "the game-services sign-in");
+        CloudSave.SampleProgress.Write(Store);
+        var cloud = Only<Zembrolix.Game.CloudSave.GPSGameCloud>();
+
+        Click(window.saveButton!);
+        Assert.True(cloud.IsBusy);
+        Assert.True(window.waitPanel!.ActiveSelf);
+        ServerWait.Until(Host, () => !cloud.IsBusy, "the save");
+        Assert.Equal(rwStatus.success, cloud.saveState);
+        Assert.False(window.waitPanel.ActiveSelf);
+
+        // The saved machines and slot pictures are gone from this computer, then loaded back from the account.
+        foreach (var level in new[] { 1, 2, 60, 1003, 1012, 5001 }) PlayerData.SetLevelSolution(level, "");
+        Store.DeleteKey("Slot1003");
+        Click(window.loadButton!);
+        ServerWait.Until(Host, () => !cloud.IsBusy, "the load");
+        Assert.Equal(rwStatus.success, cloud.loadState);
+        Assert.Equal(":Rect,1,AAAA", PlayerData.GetLevelSolution(1));
+        Assert.Equal(":Circle,5,EEEE", PlayerData.GetLevelSolution(1012));
+        Assert.Equal("iVBORw0KGgo=", Store.GetString("Slot1003"));
+    }
+
+    [Fact]
     public void Without_a_server_the_credential_sign_in_fails_and_nothing_is_signed_in()
     {
         OnlineServices.Games = _games = new HttpGameServices(new Uri("http://127.0.0.1:9"));

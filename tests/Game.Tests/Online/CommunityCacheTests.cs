@@ -211,6 +211,36 @@ public sealed class CommunityCacheTests : GameStateReset
         Assert.Null(await server.Tree.GetAsync(Zembrolix.Server.Tree.NodePath.Of("LevelsForReview1", record.levelID)));
     }
 
+    public static TheoryData<string, string?> LintCases()
+    {
+        var ground = Zembrolix.Game.Level.LevelText.WriteRecord(Zembrolix.Game.Level.SerializebleType.sRectangle, 0, new Zembrolix.Game.Level.RectSerialization { positionY = -3f, scaleX = 20f, scaleY = 1f });
+        var goal = Zembrolix.Game.Level.LevelText.WriteRecord(Zembrolix.Game.Level.SerializebleType.gCircle, 1, new Zembrolix.Game.Level.StaticSerialization { positionX = -6f, positionY = -2f, scaleX = 1f, scaleY = 1f });
+        var zone = Zembrolix.Game.Level.LevelText.WriteRecord(Zembrolix.Game.Level.SerializebleType.yRectangle, 2, new Zembrolix.Game.Level.StaticSerialization { positionX = 6f, scaleX = 2f, scaleY = 2f });
+        return new()
+        {
+            { ground + goal + zone, null },
+            { ground + zone, CommunityLevelLint.NoGoal },
+            { ground + goal, CommunityLevelLint.NoEndZone },
+            { "", CommunityLevelLint.NoShapes },
+            { ground + ":rectangle,notanumber,AAAA", CommunityLevelLint.Unreadable },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(LintCases))]
+    public void A_level_is_checked_before_it_is_sent(string level, string? problem) =>
+        Assert.Equal(problem, CommunityLevelLint.Problem(level, out _));
+
+    [Fact]
+    public void Two_sends_a_moment_apart_get_two_keys_of_the_author_and_the_instant()
+    {
+        var first = new DateTimeOffset(2027, 1, 2, 5, 0, 0, TimeSpan.Zero);
+        var key = SendDialog.GenerateLevelID("uid7", first);
+        Assert.Equal("uid7_-" + (long.MinValue + first.UtcTicks).ToString(System.Globalization.CultureInfo.InvariantCulture)[1..], key);
+        Assert.Equal(first.UtcTicks, long.Parse(key["uid7_".Length..], System.Globalization.CultureInfo.InvariantCulture) & long.MaxValue);
+        Assert.NotEqual(key, SendDialog.GenerateLevelID("uid7", first.AddMilliseconds(1)));
+    }
+
     private void Connect(Uri address)
     {
         _database?.Dispose();

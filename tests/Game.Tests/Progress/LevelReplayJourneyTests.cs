@@ -64,7 +64,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
 
         Click(StartPlayButton.instance!);
         Assert.True(Host.StepUntil(() => GameController.instance!.isWin, 30 * 60), "level 3 is won by its solution");
-        Host.StepSeconds(5f);
+        SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
         Click(Find<Button>("Next Button"));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
         SceneDriver.Over(Host).CloseRuleWindow();
@@ -86,7 +86,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         PressPlayAndStop();
 
         GameController.instance!.OnPauseButton();
-        Host.StepSeconds(1.1f);
+        SceneDriver.Over(Host).WaitForWindow(GameController.instance.pauseDialog!);
         Click(Find<Button>("Restart Button"));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
         SceneDriver.Over(Host).CloseRuleWindow();
@@ -168,7 +168,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
     private void LeaveToTheList()
     {
         GameController.instance!.OnPauseButton();
-        Host.StepSeconds(1.1f);
+        SceneDriver.Over(Host).WaitForWindow(GameController.instance.pauseDialog!);
         Click(Find<Button>("Exit Button"));
         Host.Step(2);
         Assert.Equal(SceneNames.LevelsPack(1), ActiveScene);
@@ -178,10 +178,10 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
     {
         Click(StartPlayButton.instance!);
         Assert.False(GameManager.isBuildMode, "play was refused");
+        // A second of play on purpose: the machine runs before it is stopped.
         Host.StepSeconds(1f);
         Click(StartPlayButton.instance!);
-        Host.StepSeconds(0.5f);
-        Assert.True(GameManager.isBuildMode);
+        WaitForBuildMode();
     }
 
     private void AssertNothingRedAndPlayStarts()
@@ -191,8 +191,13 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         Assert.False(GameManager.isBuildMode, "play was refused");
         Assert.False(ErrorMessage.instance!.isShow);
         Click(StartPlayButton.instance!);
-        Host.StepSeconds(0.5f);
+        WaitForBuildMode();
     }
+
+    /// <summary>After the stop: every body back, the scene in build mode again.</summary>
+    private void WaitForBuildMode() =>
+        SceneDriver.Over(Host).WaitUntil(() => GameManager.isBuildMode && StartPlayButton.instance!.isPlay, 2f, "the stop to bring the build back",
+            () => $"build mode {GameManager.isBuildMode}, play button shows play {StartPlayButton.instance!.isPlay}");
 
     /// <summary>The level's own shapes by template, in scene order.</summary>
     private List<string> ShapeNames() =>

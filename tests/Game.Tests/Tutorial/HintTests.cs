@@ -23,7 +23,7 @@ public sealed class HintTests : GameStateReset
     private void Open(int level)
     {
         _field = new PlaySceneField(level);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
     }
 
     private GameController Level => GameController.instance!;
@@ -43,7 +43,7 @@ public sealed class HintTests : GameStateReset
     private void Answer(string caption)
     {
         var button = HintDialog.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Label>()!.Text == caption);
-        _field.Host.StepSeconds(0.8f);
+        _field.Driver.WaitForWindow(HintDialog);
         _field.Click(button.GameObject);
     }
 
@@ -112,13 +112,11 @@ public sealed class HintTests : GameStateReset
         var scene = SceneHandle;
 
         PressHint();
-        _field.Host.StepSeconds(1f);
-        Assert.True(HintDialog.IsShown);
+        _field.Driver.WaitForWindow(HintDialog);
         Assert.Equal(scene, SceneHandle);
 
         Answer("Cancel");
-        _field.Host.StepSeconds(1f);
-        Assert.False(HintDialog.IsShown);
+        _field.Driver.WaitForWindowGone(HintDialog);
         Assert.Equal(scene, SceneHandle);
         Assert.Single(PlayerBeams());
         Assert.Empty(SeenSquares());
@@ -133,12 +131,12 @@ public sealed class HintTests : GameStateReset
         _field.Host.StepSeconds(0.3f);
         var built = Assert.Single(PlayerBeams()).Transform.Position2D;
         _field.Click(StartPlayButton.instance!.GameObject);
+        // A second of play on purpose: long enough for the loose beam to fall.
         _field.Host.StepSeconds(1f);
         var body = Assert.Single(PlayerBeams()).GetComponentInChildren<RigidBody>()!;
         Assert.True(body.Transform.Position.Y < built.Y - 1f, $"the beam did not fall in play: it is at {body.Transform.Position}");
 
         PressHint();
-        _field.Host.StepSeconds(0.2f);
         Answer("Show Hint");
         WaitForRestart();
 
@@ -164,6 +162,7 @@ public sealed class HintTests : GameStateReset
         var scene = SceneHandle;
 
         PressHint();
+        // A few frames: no window is to come at all.
         _field.Host.StepSeconds(0.1f);
         Assert.False(HintDialog.IsShown);
         WaitForRestart();

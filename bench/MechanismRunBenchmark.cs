@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Storage;
+using Zembrolix.Game.Core;
+using Zembrolix.Game.Figures;
+using Zembrolix.Game.Level;
+using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Scenes;
+using Zembrolix.Game.Templates;
+using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
+
+namespace Zembrolix.Bench;
+
+/// <summary>
+/// Laying a chain of 100 links and a gear of 36 teeth in the real play scene, through the mouse:
+/// the beam selected by a click, the mode button clicked, the beam pressed and the pointer moved
+/// a little each frame. Every frame of the laying should stay under 4 ms; the median, the 95th
+/// percentile and the slowest frame are reported, over three layings each.
+/// </summary>
+internal static class MechanismRunBenchmark
+{
+    private const double FrameGoalMs = 4.0;
+    /// <summary>A level that offers chains and gears and allows wheels.</summary>
+    private const int Level = 29;
+
+    public static void Run()
+    {
+        Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
+        Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
+    }
+
+    private static void Report(string name, List<double> frames)
+    {
+        frames.Sort();
+        var max = frames[^1];
+        Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
+            $"max {max:F2} ms over {frames.Count} frames ({frames.Count(f => f >= FrameGoalMs)} at or over {FrameGoalMs} ms) - goal every frame < {FrameGoalMs} ms: {(max < FrameGoalMs ? "ok" : "OVER GOAL")}");
+    }
+
+    private static SceneDriver Scene()
+    {
+        GameSession.Reset(Settings.Store);
+        return SceneDriver.OpenLevel(Level).AfterOpening();
+    }
+
+    /// <summary>The time of each frame while a chain of short links is laid across the upper view, clear of the toolbar.</summary>
+    private static List<double> ChainFrames(int links)
+    {
+        var scene = Scene();
+        var host = scene.Host;
+        var (width, height) = (host.World.Screen.Width, host.World.Screen.Height);
+        var from = host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(width * 0.22f, height * 0.75f));
+        var beam = Beam(from, new Vector2(0.2f, 0.06f));
+        host.Step();
+        Select(scene, from);
+        scene.Click("Chain Button");
+        var frames = Lay(scene, from, frame => from + new Vector2(0.02f * frame, 0f), () => Laid(beam) >= links);
+        if (Laid(beam) < links) throw new InvalidOperationException($"only {Laid(beam)} links were laid");
+        return frames;
+    }
+
+    /// <summary>The time of each frame while the teeth of a gear are laid round a big wheel on a motor.</summary>
+    private static List<double> GearFrames(int teeth)
+    {
+        var scene = Scene();
+        var host = scene.Host;
+        var centre = host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(host.World.Screen.Width * 0.4f, host.World.Screen.Height * 0.5f));
+        var wheel = TemplateRegistry.Instantiate(CircleTemplates.Wheel)!.GetComponent<CircleController>()!;
+        var scale = 8f / CircleController.DiameterPerScale;
+        wheel.CircleDeserialize(new CircleSerialization { positionX = centre.X, positionY = centre.Y, positionZ = -0.1f, scaleX = scale, scaleY = scale });
+        var tooth = Beam(centre + new Vector2(4.2f, 0f), new Vector2(1.2f, 0.2f));
+        tooth.Transform.Position = tooth.Transform.Position with { Z = -0.3f };
+        host.Step();
+        var bolt = TemplateRegistry.Instantiate(ConnectorTemplates.Bolt)!.GetComponent<BoltController>()!;
+        bolt.Transform.Position = new Vector3(centre + new Vector2(3.8f, 0f), -0.5f);
+        bolt.AddHint(tooth.rect, wheel.circle);
+        bolt.SetConnected();
+        host.Step();
+        scene.Click("Group Button");
+        var press = centre + new Vector2(4.6f, 0f);
+        Select(scene, press);
+        scene.Click("Gear Button");
+        var frames = Lay(scene, press, frame =>
+        {
+            var a = frame * 0.5f * (MathF.PI / 180f);
+            return centre + 4.6f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }, () => Laid(tooth) > teeth); // the tooth on the pivot carries its copied bolts too
+        if (Laid(tooth) < teeth) throw new InvalidOperationException($"only {Laid(tooth)} teeth were laid, {GearTrackByCircle.angleStep:F2} degrees apart, in {frames.Count} frames");
+        return frames;
+    }
+
+    private static RectController Beam(Vector2 at, Vector2 size)
+    {
+        var beam = TemplateRegistry.Instantiate(RectangleTemplates.Beam)!.GetComponent<RectController>()!;
+        beam.RectDeserialize(new RectSerialization { positionX = at.X, positionY = at.Y, positionZ = -0.1f, scaleX = size.X, scaleY = size.Y });
+        return beam;
+    }
+
+    private static void Select(SceneDriver scene, Vector2 at)
+    {
+        scene.Host.Input.Click(scene.Host.ToScreen(at));
+        scene.Host.RunInput();
+        scene.Host.Step();
+    }
+
+    /// <summary>Beams laid from <paramref name="model"/> that carry bolts (a gear's tooth on the pivot carries copies of them already).</summary>
+    private static int Laid(RectController model) =>
+        SerializableObject.InScene().Count(r => r.type == SerializebleType.rectangle && r.GetComponent<RectController>() is { } b && b != model
+            && b.GetConnectionsFromMe().Count > 0);
+
+    /// <summary>Presses at <paramref name="start"/>, moves the held pointer one step a frame until <paramref name="done"/>, then lets go; the time of every moving frame.</summary>
+    private static List<double> Lay(SceneDriver scene, Vector2 start, Func<int, Vector2> pointerAt, Func<bool> done)
+    {
+        var host = scene.Host;
+        host.Input.Press(host.ToScreen(start));
+        host.RunInput();
+        var frames = new List<double>();
+        var at = start;
+        for (var frame = 1; frame < 5000 && !done(); frame++)
+        {
+            var next = pointerAt(frame);
+            host.Input.MoveHeld(host.ToScreen(at), host.ToScreen(next), 1);
+            var stopwatch = Stopwatch.StartNew();
+            host.Step();
+            frames.Add(stopwatch.Elapsed.TotalMilliseconds);
+            at = next;
+        }
+        host.Input.Release(host.ToScreen(at));
+        host.RunInput();
+        return frames;
+    }
+}
