@@ -120,8 +120,9 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
-        ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0));
-        GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopRight(1));
+        CloneButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0), ModeButtons.Side);
+        ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(1));
+        GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopRight(2));
         PopUpPanelUI.Create(parts.Screen.RectTransform);
         CameraTips.CreateZoomTip(parts.Screen);
         CameraTips.CreatePanWindow(parts.Dialogs);
