@@ -86,6 +86,10 @@ public sealed class CloneButtonTests : GameStateReset
         Assert.Equal(0f, Vector2.Distance(_b, copy.Transform.Position2D), 1);
         Assert.Contains("Clone Error! Rectangle Absent", ErrorMessage.instance!.messageUI!.Text);
 
+        // The error strip lies over the top row until a tap on the field sends it away.
+        Tap(_c);
+        Assert.False(ErrorMessage.instance.isShow);
+        _field.Host.StepSeconds(ErrorMessage.instance.duration + 0.1f);
         _field.Click(button);
         Assert.False(GameManager.cloneMode);
         Assert.Equal(LocalizationText.GetText(Zembrolix.Game.Building.CloneButton.CloneOffText), Balloon());
