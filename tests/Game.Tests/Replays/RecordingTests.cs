@@ -58,6 +58,7 @@ public sealed class RecordingTests : GameStateReset
         Assert.InRange(info.FrameCount, 135, 165);
 
         field.Driver.WaitUntil(() => replay.watchButton!.Interactable, 3f, "the watch button to take the new video");
+        field.Driver.WaitForWindow(replay.dialog!);
         field.Click("Watch Button");
         var screen = field.Host.World.FindObjectOfType<VideoPlayerController>()!;
         var player = screen.gameVideoPlayer!;

@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text.Json;
 using Zembrolix.Desktop.Online;
 using Zembrolix.Engine.Objects;
@@ -54,8 +56,18 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         // The file takes real time, which is more or fewer frames by the machine: the window may
         // still be sliding in, and a click lands where its buttons stand once it is in place.
         var replay = ReplayDialog.instance!;
+        rec.Play.Driver.WaitUntil(() => replay.uploadButton!.Interactable, 3f, "the upload button to take the new video");
         rec.Play.Driver.WaitForWindow(replay.dialog!);
         return replay;
+    }
+
+    /// <summary>A loopback port bound but never listened on, so a connection to it is refused and no other test's server can take it.</summary>
+    private static Socket HeldPort(int port = 0)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        return socket;
     }
 
     private static Label MessageLine(ReplayDialog replay) => replay.uploadMessage!.GetComponentInChildren<Label>(includeInactive: true)!;
@@ -83,7 +95,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
 
         Assert.False(GPS.IsAuthenticated);
         replay.description!.Text = "my first machine";
-        rec.Play.Host.Step();
+        rec.Play.Driver.WaitForWindow(replay.dialog!);
         Assert.True(replay.uploadButton!.Interactable);
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SuccessText);
@@ -111,7 +123,8 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         var replay = RecordASecond(rec);
 
         // No server at the address: the sign-in fails, the player is told, the window stays.
-        ConnectTo(new Uri($"http://127.0.0.1:{LocalInstance.FreeLoopbackPort()}"));
+        using var nobody = HeldPort();
+        ConnectTo(new Uri($"http://127.0.0.1:{((IPEndPoint)nobody.LocalEndPoint!).Port}"));
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SignInFailedText);
         Assert.False(GPS.IsAuthenticated);
@@ -127,6 +140,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         ServerWait.Until(rec.Host, () => signedIn is not null, "the sign-in");
         Assert.True(signedIn);
         await server.DisposeAsync();
+        using var gone = HeldPort(server.Address.Port);
 
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.ConnectionLostText);

@@ -146,7 +146,7 @@ public sealed class EditorFileTests : GameStateReset
 
         SaveAs(player, "mine");
         player.Click("Overwrite Yes Button", 1.2f);
-        player.Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
+        player.WaitForFiles();
         player.Host.Step();
         Assert.Equal(4, LevelText.Parse(File.ReadAllText(file)).Records.Count);
 

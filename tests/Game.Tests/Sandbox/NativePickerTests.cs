@@ -108,7 +108,7 @@ public sealed class NativePickerTests : GameStateReset
         Answer(Path.Combine(_folder, "picked"));
         player.Click("Save Level Button", 0.2f);
         Assert.False(FileBrowserDialog.instance!.IsOpen);
-        player.Host.StepUntil(() => FileBrowserDialog.instance is { IsPicking: false } && FileActions.instance is { IsBusy: false }, 300);
+        player.WaitForFiles(() => FileBrowserDialog.instance is { IsPicking: false });
         player.Host.Step(2);
         var file = Path.Combine(_folder, "picked.lvl");
         Assert.True(File.Exists(file));
@@ -122,7 +122,7 @@ public sealed class NativePickerTests : GameStateReset
         Assert.Empty(player.Records());
         Answer(file);
         player.Click("Load Level Button", 0.2f);
-        player.Host.StepUntil(() => FileBrowserDialog.instance is { IsPicking: false } && FileActions.instance is { IsBusy: false }, 300);
+        player.WaitForFiles(() => FileBrowserDialog.instance is { IsPicking: false });
         player.Host.Step(3);
         Assert.Equal(SerializebleType.sRectangle, Assert.Single(player.Records()).type);
         Assert.DoesNotContain("--save", File.ReadAllLines(ArgsFile));

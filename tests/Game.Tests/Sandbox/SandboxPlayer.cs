@@ -59,6 +59,22 @@ internal sealed class SandboxPlayer
     public Vector2 Field(float x, float y) =>
         Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(Host.World.Screen.Width * x, Host.World.Screen.Height * y));
 
+    /// <summary>
+    /// Steps frames while the file work runs beside them, in real time: a busy machine may take a
+    /// while to write or read, and a count of frames stepped says nothing of how long that is.
+    /// </summary>
+    public void WaitForFiles(Func<bool>? alsoDone = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bool Done() => FileActions.instance is not { IsBusy: true } && (alsoDone?.Invoke() ?? true);
+        while (!Done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Assert.True(Done(), "the file work did not end within 30 s");
+    }
+
     /// <summary>In the open file browser: types the name over the offered one and confirms, then waits for the write.</summary>
     public void TypeFileName(string name)
     {
@@ -70,7 +86,7 @@ internal sealed class SandboxPlayer
         Host.RunInput();
         Host.Step();
         Click("File Confirm Button", 0.5f);
-        Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
+        WaitForFiles();
         // The dimmer fades out before the screen takes clicks again.
         Host.StepSeconds(1f);
     }
@@ -83,7 +99,7 @@ internal sealed class SandboxPlayer
         var row = browser.entries.IndexOf(fileName);
         Assert.True(row >= 0, $"{fileName} is not listed among {string.Join(", ", browser.entries)}");
         Click("File Row " + row, 1f);
-        Host.StepUntil(() => FileActions.instance is { IsBusy: false }, 120);
+        WaitForFiles();
         Host.Step(3);
     }
 
