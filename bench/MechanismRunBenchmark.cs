@@ -16,7 +16,8 @@ namespace Zembrolix.Bench;
 /// Laying a chain of 100 links and a gear of 36 teeth in the real play scene, through the mouse:
 /// the beam selected by a click, the mode button clicked, the beam pressed and the pointer moved
 /// a little each frame. Every frame of the laying should stay under 4 ms; the median, the 95th
-/// percentile and the slowest frame are reported, over three layings each.
+/// percentile and the slowest frame are reported, over three layings each, and each slow frame
+/// with the gen-0 collections that ran in it (a collection pause is not the laying's own cost).
 /// </summary>
 internal static class MechanismRunBenchmark
 {
@@ -121,9 +122,11 @@ internal static class MechanismRunBenchmark
         {
             var next = pointerAt(frame);
             host.Input.MoveHeld(host.ToScreen(at), host.ToScreen(next), 1);
+            var gc = GC.CollectionCount(0);
             var stopwatch = Stopwatch.StartNew();
             host.Step();
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
+            if (frames[^1] >= FrameGoalMs) Console.WriteLine($"  slow frame {frame}: {frames[^1]:F2} ms, gen0 collections {GC.CollectionCount(0) - gc}");
             at = next;
         }
         host.Input.Release(host.ToScreen(at));
