@@ -68,7 +68,9 @@ public sealed class BuildCounter : Component
 
     public void OnNewObject(object? payload)
     {
-        if (_curCount != -1 && payload is BuildObjectType kind && kind == type) _curCount--;
+        // Never below none left: -1 means no limit. (A construction rebuilt with chain links or
+        // gear teeth, which the toolbar never counted, can hold more parts than the limit.)
+        if (_curCount > 0 && payload is BuildObjectType kind && kind == type) _curCount--;
         UpdateView();
     }
 

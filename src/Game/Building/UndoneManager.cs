@@ -108,7 +108,7 @@ public sealed class UndoneManager : Singleton<UndoneManager>
         storage.ClearSolution();
         EventManager.SetEvent(BuildCounter.eOnRestoreCounter, null);
         if (data is null) return;
-        var refusal = storage.String2Solution(data, false, Layers.DefaultLayer);
+        var refusal = storage.String2Solution(data, false, Layers.DefaultLayer, checkLimits: false);
         if (refusal.Length > 0) Log.Warning($"An undo snapshot was not rebuilt: {refusal}");
     }
 

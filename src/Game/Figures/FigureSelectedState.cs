@@ -31,7 +31,12 @@ public abstract class FigureSelectedState : SingleFigureState
         controller.isSelected = false;
     }
 
-    public override void OnInputDown(GameObject? go) => RouteDown(go);
+    public override void OnInputDown(GameObject? go)
+    {
+        // With clone mode on, the press drags out a copy and the figure stays where it is.
+        if (go is not null && go == controller.Body && CloneButton.TryCopy(controller)) return;
+        RouteDown(go);
+    }
 
     private void OnTrashClick(object? _)
     {

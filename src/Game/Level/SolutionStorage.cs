@@ -53,9 +53,13 @@ public sealed partial class SolutionStorage : Singleton<SolutionStorage>
     /// Rebuilds a solution onto the loaded level: "" when done, or the text of the first kind
     /// the toolbar has run out of, in which case nothing is built.
     /// </summary>
-    public string String2Solution(string? data, bool enumMotors, int layer)
+    /// <param name="checkLimits">
+    /// False for an undo snapshot: a state the construction was in, which may hold chain links and
+    /// gear teeth beyond the toolbar's limits, since those are never counted down.
+    /// </param>
+    public string String2Solution(string? data, bool enumMotors, int layer, bool checkLimits = true)
     {
-        var refusal = CheckForQuantity(data);
+        var refusal = checkLimits ? CheckForQuantity(data) : "";
         if (refusal.Length > 0) return refusal;
         if (string.IsNullOrEmpty(data) || Builder() is not { } builder) return "";
         LevelTextRead.Run(data,

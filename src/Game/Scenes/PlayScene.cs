@@ -120,6 +120,9 @@ public static partial class PlayScene
         UndoneManager.Create(parts.Screen.RectTransform);
         if (!sandbox) BuildPanelFactory.Create(parts.Screen);
         GroupButton.Create(parts.Screen.RectTransform);
+        // In the top row of the pause, hint and record buttons, left of them: the band they take from the view already.
+        var theme = UiTheme.Default;
+        CloneButton.Create(parts.Screen.RectTransform, new Vector2(-4f * theme.Padding - 2f * 200f - Replays.ReplayFactory.RecordButtonSize.X, -theme.Padding), theme.ButtonHeight);
         ChainButton.Create(parts.Screen.RectTransform, ModeButtons.TopRight(0));
         GearMode.Create(parts.Screen.RectTransform, ModeButtons.TopRight(1));
         PopUpPanelUI.Create(parts.Screen.RectTransform);

@@ -17,16 +17,16 @@ public sealed class GoalLostTests : GameStateReset
         var offer = player.Field.Object("Goal Lost Dialog").GetComponent<Dialog>()!;
 
         player.Click("Start Play Button");
+        // A second of play: the goal is falling, not yet out of the level.
         player.Host.StepSeconds(1f);
         Assert.False(offer.IsShown);
         Assert.True(player.Host.StepUntil(() => offer.IsShown, 12 * 60), $"no offer with the goal at {goal.Position2D}");
         Assert.True(goal.Position.Y < -3f);
-        player.Host.StepSeconds(1.2f);
+        player.Field.Driver.WaitForWindow(offer);
 
         player.Click("Try again Button");
-        player.Host.StepSeconds(1.2f);
+        player.Field.Driver.WaitForWindowGone(offer);
         Assert.True(GameManager.isBuildMode);
-        Assert.False(offer.IsShown);
         Assert.Equal(start, player.Field.Goal().Transform.Position2D);
     }
 }

@@ -144,6 +144,12 @@ public sealed class GearTests : GameStateReset
         Assert.Equal(0f, Vector2.Distance(_centre + new Vector2(1.2f, 0f), own.rect.Transform.Position2D), 3);
         var back = Assert.Single(own.GetConnectionsFromMe());
         Assert.Same(Assert.Single(_field.Host.World.FindObjectsOfType<CircleController>()).circle, back.connectedTo);
+
+        // Redo brings the whole gear back, though its teeth are more beams than the level's limit.
+        _field.Click("Redo Button");
+        Assert.Equal(teeth.Count + 1, Beams().Count);
+        Assert.Equal(beforeBolts + teeth.Count, Bolts().Count);
+        Assert.Equal(0, _field.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == BuildObjectType.rectangle).curCount);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Tools.Level;
 
 namespace Zembrolix.Game.Tests.Progress;
@@ -40,7 +41,7 @@ public sealed class LevelJourneyTests() : MenuScreens(realPlayScene: true)
             Host.Step();
         }
         Assert.True(GameController.instance!.isWin);
-        Host.StepSeconds(5f);
+        SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
 
         Click(Find<Zembrolix.Engine.UI.Button>("Next Button"));
         Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);

@@ -25,13 +25,13 @@ public sealed class PlayRunTests : GameStateReset
         player.Field.PressKey(Key.Escape);
         player.Host.Step();
         var paused = goal.Position2D;
+        // Three seconds in which a paused run must not move.
         player.Host.StepSeconds(3f);
         Assert.True(player.Field.Controller.pauseDialog!.IsShown);
         Assert.Equal(paused, goal.Position2D);
 
         player.Click("Resume Button");
-        player.Host.StepSeconds(1.2f);
-        Assert.False(player.Field.Controller.pauseDialog!.IsShown);
+        player.Field.Driver.WaitForWindowGone(player.Field.Controller.pauseDialog!);
         Assert.True(Vector2.Distance(paused, goal.Position2D) > 0.01f, "the run goes on after the window closes");
         Assert.Equal(1f, player.Host.World.Time.TimeScale);
     }
