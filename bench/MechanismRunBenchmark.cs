@@ -25,14 +25,25 @@ internal static class MechanismRunBenchmark
     /// <summary>A level that offers chains and gears and allows wheels.</summary>
     private const int Level = 29;
 
-    public static void Run()
+    private static AllocationSampler? _sampler;
+    private static long _bytes;
+    private static int _frames;
+
+    public static void Run(string[] args)
     {
+        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
+        _sampler = sampler;
         Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
         Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
     }
 
     private static void Report(string name, List<double> frames)
     {
+        Console.WriteLine($"{name}: {_bytes / 1024.0 / Math.Max(1, _frames):F1} KB allocated a frame");
+        if (_sampler is not null)
+            foreach (var (type, bytes) in _sampler.Top(12)) Console.WriteLine($"  {type}: ~{bytes / 1024} KB sampled");
+        _bytes = 0;
+        _frames = 0;
         frames.Sort();
         var max = frames[^1];
         Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
@@ -123,9 +134,14 @@ internal static class MechanismRunBenchmark
             var next = pointerAt(frame);
             host.Input.MoveHeld(host.ToScreen(at), host.ToScreen(next), 1);
             var gc = GC.CollectionCount(0);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            _sampler?.Start();
             var stopwatch = Stopwatch.StartNew();
             host.Step();
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
+            _sampler?.Stop();
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            _frames++;
             if (frames[^1] >= FrameGoalMs) Console.WriteLine($"  slow frame {frame}: {frames[^1]:F2} ms, gen0 collections {GC.CollectionCount(0) - gc}");
             at = next;
         }

@@ -59,7 +59,7 @@ switch (args.FirstOrDefault())
         SandboxSaveBenchmark.Run();
         return 0;
     case "mechanisms":
-        MechanismRunBenchmark.Run();
+        MechanismRunBenchmark.Run(args);
         return 0;
     case "community":
         return await CommunityBenchmark.RunAsync();
