@@ -43,11 +43,11 @@ public sealed class BuiltInCommunityLevelEditorTests : GameStateReset
         Assert.Equal(Shapes(original), Shapes(File.ReadAllText(Path.Combine(_folder, "again.lvl"))));
     }
 
-    /// <summary>Each record as its JSON line without its handle (the editor may number them anew), in a stable order.</summary>
-    private static List<string> Shapes(string levelText)
+    /// <summary>Each record as its JSON line without its handle (the editor may number them anew), one line each in a stable order (so a difference shows as the lines that differ).</summary>
+    private static string Shapes(string levelText)
     {
         var parsed = LevelText.Parse(levelText);
         Assert.True(parsed.Complete, parsed.Error);
-        return parsed.Records.Select(r => RecordJson.Write(r with { Handle = 0 })).Order(StringComparer.Ordinal).ToList();
+        return string.Join("\n", parsed.Records.Select(r => RecordJson.Write(r with { Handle = 0 })).Order(StringComparer.Ordinal));
     }
 }
