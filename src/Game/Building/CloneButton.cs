@@ -33,6 +33,7 @@ public sealed class CloneButton : Singleton<CloneButton>
         var clone = button.GameObject.AddComponent<CloneButton>();
         clone.connectionIcon = EditIcons.IconLayer(button, "Off", OffBar, theme).GameObject;
         button.OnClick.AddListener(clone.OnButtonClick);
+        button.GameObject.AddComponent<HiddenWhilePlaying>();
         return clone;
     }
 
@@ -40,14 +41,6 @@ public sealed class CloneButton : Singleton<CloneButton>
     {
         GameManager.cloneMode = false;
         UpdateIcon();
-        EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Subscribe(StartPlayButton.eOnStopButton, OnStop);
-    }
-
-    protected override void OnDestroy()
-    {
-        EventManager.Unsubscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Unsubscribe(StartPlayButton.eOnStopButton, OnStop);
     }
 
     public void OnButtonClick()
@@ -59,10 +52,6 @@ public sealed class CloneButton : Singleton<CloneButton>
 
     private void UpdateIcon() => connectionIcon?.SetActive(!GameManager.cloneMode);
 
-    // A building tool: out of the way while the machine runs.
-    private void OnPlay(object? _) => GameObject.SetActive(false);
-
-    private void OnStop(object? _) => GameObject.SetActive(true);
 
     /// <summary>
     /// With clone mode on, a press on the body of the selected <paramref name="figure"/> makes a

@@ -35,20 +35,13 @@ public sealed class GroupButton : Singleton<GroupButton>
         var group = button.GameObject.AddComponent<GroupButton>();
         group.connectionIcon = link.GameObject;
         button.OnClick.AddListener(group.OnButtonClick);
+        button.GameObject.AddComponent<HiddenWhilePlaying>();
         return group;
     }
 
     protected override void Start()
     {
         UpdateIcon();
-        EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Subscribe(StartPlayButton.eOnStopButton, OnStop);
-    }
-
-    protected override void OnDestroy()
-    {
-        EventManager.Unsubscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Unsubscribe(StartPlayButton.eOnStopButton, OnStop);
     }
 
     /// <summary>Flips the mode, lets every selection and group go, and says which mode is on now.</summary>
@@ -62,7 +55,4 @@ public sealed class GroupButton : Singleton<GroupButton>
 
     private void UpdateIcon() => connectionIcon?.SetActive(isGroup);
 
-    private void OnPlay(object? _) => GameObject.SetActive(false);
-
-    private void OnStop(object? _) => GameObject.SetActive(true);
 }

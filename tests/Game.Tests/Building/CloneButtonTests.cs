@@ -98,4 +98,17 @@ public sealed class CloneButtonTests : GameStateReset
         Assert.Equal(2, Beams().Count);
         Assert.Equal(0f, Vector2.Distance(_c, copy.Transform.Position2D), 1);
     }
+
+    [Fact]
+    public void The_clone_and_group_switches_step_aside_while_the_machine_runs_and_come_back_at_stop()
+    {
+        var switches = new[] { _field.Object("Clone Button"), _field.Object("Group Button") };
+        Assert.All(switches, button => Assert.True(button.ActiveSelf));
+        _field.PressPlay();
+        _field.Host.Step();
+        Assert.All(switches, button => Assert.False(button.ActiveSelf));
+        _field.Driver.PressStop();
+        _field.Host.Step();
+        Assert.All(switches, button => Assert.True(button.ActiveSelf));
+    }
 }
