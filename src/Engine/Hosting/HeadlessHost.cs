@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Graphics;
@@ -45,6 +46,32 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
+    /// of game time; the game time it took, or null when it never held.
+    /// </summary>
+    public float? TryWaitUntil(Func<bool> condition, float seconds, Action<float>? eachFrame = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (condition()) return frame * FrameSeconds;
+            if (frame == frames) break;
+            eachFrame?.Invoke(frame * FrameSeconds);
+            Step();
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, so a test waits for what it means
+    /// rather than for a fixed time; after <paramref name="seconds"/> of game time it fails naming
+    /// <paramref name="what"/> and the last <paramref name="state"/> seen.
+    /// </summary>
+    public float WaitUntil(Func<bool> condition, float seconds, string what, Func<string>? state = null) =>
+        TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
+            string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
 
     /// <summary>Steps until the scripted input is used up.</summary>
     public void RunInput()

@@ -16,7 +16,7 @@ public sealed class CloneButtonTests : GameStateReset
     public CloneButtonTests()
     {
         _field = new PlaySceneField(2);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
         var camera = _field.Host.World.MainCamera!;
         var screen = _field.Host.World.Screen;
         (_a, _b, _c) = (camera.ScreenToWorldPoint2D(new Vector2(screen.Width * 0.35f, screen.Height * 0.62f)),
