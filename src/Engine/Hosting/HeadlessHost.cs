@@ -3,6 +3,7 @@ using System.Numerics;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Tweening;
 
 namespace Zembrolix.Engine.Hosting;
 
@@ -72,6 +73,13 @@ public sealed class HeadlessHost
     public float WaitUntil(Func<bool> condition, float seconds, string what, Func<string>? state = null) =>
         TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
             string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
+
+    /// <summary>Steps until no slide, fade or other tween runs: the screen stands where the player sees it.</summary>
+    public void WaitForTweens(float seconds = 5f)
+    {
+        var tweens = TweenSystem.Of(World);
+        WaitUntil(() => tweens.ActiveCount == 0, seconds, "the slides and fades to end", () => $"{tweens.ActiveCount} slide(s) or fade(s) running");
+    }
 
     /// <summary>Steps until the scripted input is used up.</summary>
     public void RunInput()
