@@ -5,6 +5,7 @@ using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Engine.UI;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 
@@ -103,6 +104,17 @@ public sealed partial class SceneDriver
         var left = World.Scenes.ActiveScene;
         Click(control);
         return WaitForScene(scene, left, seconds);
+    }
+
+    /// <summary>
+    /// Steps until the level controller has taken the construction as placed for the undo
+    /// history's baseline (a moment after the start), so the player's first edit is one step.
+    /// </summary>
+    public SceneDriver WaitForUndoBaseline(float seconds = 1f)
+    {
+        WaitUntil(() => GameController.instance is { HasUndoBaseline: true }, seconds, "the undo history's baseline",
+            () => GameController.instance is null ? "no level controller" : $"{UndoneManager.undone?.curPosition ?? -1} step(s) kept");
+        return this;
     }
 
     /// <summary>Steps until every body that moves at play has come to rest (asleep, still, or fallen out of the level).</summary>
