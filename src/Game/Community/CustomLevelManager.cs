@@ -38,6 +38,9 @@ public sealed class CustomLevelManager : Singleton<CustomLevelManager>
     /// <summary>True once the first stage has been shown, or the browser found nothing to show.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>True while a stage is being read and drawn.</summary>
+    public bool IsLoading => _loading;
+
     static CustomLevelManager() => GameSession.Register(() => lastLevelID = -1);
 
     protected override void Start()
