@@ -36,6 +36,8 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     public PlayObject? playObject;
     /// <summary>The bolts gathered by the last <see cref="Reconect"/> or <see cref="DisableConnectionts"/>.</summary>
     public List<BoltController> connections = [];
+    /// <summary>What the last overlap test found; kept, as the test runs every frame.</summary>
+    internal readonly List<Engine.Physics.Collider> overlapHits = [];
 
     private SpriteRenderer? _bodySprite;
 
