@@ -296,4 +296,36 @@ public sealed class ChainTests : GameStateReset
         Trash(links[^2]);
         Assert.Equal((1, 0), (beams.curCount, bolts.curCount));
     }
+
+    [Fact]
+    public void The_link_being_dragged_stays_half_transparent_while_it_overlaps_the_last_link_and_flashes_only_its_hue()
+    {
+        Open(7);
+        SelectedBeam();
+        _field.Click("Chain Button");
+        var input = _field.Host.Input;
+        input.Press(_field.Host.ToScreen(_open));
+        var at = _open;
+        // Past the first link's place (1.8 along) and on: the dragged link now lies over the laid one.
+        foreach (var p in Enumerable.Range(1, 5).Select(i => _open + new Vector2(i * 0.5f, 0f)))
+        {
+            input.MoveHeld(_field.Host.ToScreen(at), _field.Host.ToScreen(p), 4);
+            at = p;
+        }
+        _field.Host.RunInput();
+        var dragged = ChainController.instance!.rectTo!.GetComponent<RectController>()!;
+        var sprite = dragged.BodySprite!;
+        var error = dragged.highlight!.errorColor;
+        bool Red() => MathF.Abs(sprite.Color.R - error.R) + MathF.Abs(sprite.Color.G - error.G) + MathF.Abs(sprite.Color.B - error.B) < 0.01f;
+        Assert.True(_field.Driver.TryWaitUntil(() => dragged.highlight.errorState && Red(), 1f) is not null,
+            $"error {dragged.highlight.errorState}, colour {sprite.Color}, dragged at {dragged.rect.Transform.Position2D - _open}");
+
+        Assert.Equal(0.4f, sprite.Color.A, 3);
+
+        input.Release(_field.Host.ToScreen(at));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.False(dragged.GameObject.IsAlive);
+        Assert.All(Links(), link => Assert.Equal(1f, link.BodySprite!.Color.A, 3));
+    }
 }
