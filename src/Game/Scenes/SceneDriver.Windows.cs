@@ -29,6 +29,17 @@ public sealed partial class SceneDriver
         return this;
     }
 
+    /// <summary>Steps until the error strip (why play was refused, why a copy failed) has slid in or out.</summary>
+    public SceneDriver WaitForErrorStrip(float seconds = MoveTimeoutSeconds)
+    {
+        var strip = ErrorMessage.instance ?? throw new InvalidOperationException("The scene has no error strip");
+        var rect = RectTransform.Of(strip.GameObject);
+        World.MakeCurrent();
+        WaitUntil(() => !Tweens.IsTweening(rect), seconds, $"the error strip to {(strip.isShow ? "come in" : "go")}",
+            () => string.Create(CultureInfo.InvariantCulture, $"shown {strip.isShow}, at y {rect.AnchoredPosition.Y:0.#}"));
+        return this;
+    }
+
     /// <summary>Whether the window is still on its way in or out.</summary>
     public bool IsSliding(Dialog window)
     {
