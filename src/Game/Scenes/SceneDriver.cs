@@ -89,17 +89,17 @@ public sealed partial class SceneDriver
     /// <paramref name="name"/> has opened in its place, had its first frame and ended its opening
     /// camera move, which is where a player first takes it over.
     /// </summary>
-    public SceneDriver WaitForScene(string name, Scene left, float seconds = MoveTimeoutSeconds)
+    public SceneDriver WaitForScene(string? name, Scene left, float seconds = MoveTimeoutSeconds)
     {
         var framesIn = 0;
-        WaitUntil(() => World.Scenes.ActiveScene != left && World.Scenes.ActiveScene.Name == name && framesIn++ > 0
+        WaitUntil(() => World.Scenes.ActiveScene != left && (name is null || World.Scenes.ActiveScene.Name == name) && framesIn++ > 0
                 && CameraScale.instance is not { IsMoving: true },
-            seconds, $"scene \"{name}\" to open", () => $"scene \"{World.Scenes.ActiveScene.Name}\", camera moving {CameraScale.instance?.IsMoving == true}");
+            seconds, $"scene \"{name ?? "(another)"}\" to open", () => $"scene \"{World.Scenes.ActiveScene.Name}\", camera moving {CameraScale.instance?.IsMoving == true}");
         return this;
     }
 
     /// <summary>A click on the control that leads to scene <paramref name="scene"/>, then <see cref="WaitForScene"/>.</summary>
-    public SceneDriver ClickInto(GameObject control, string scene, float seconds = MoveTimeoutSeconds)
+    public SceneDriver ClickInto(GameObject control, string? scene = null, float seconds = MoveTimeoutSeconds)
     {
         var left = World.Scenes.ActiveScene;
         Click(control);
