@@ -25,8 +25,7 @@ public sealed partial class SceneDriver
     /// <summary>Steps until no slide or fade of the screen runs (the opening camera move is <see cref="AfterOpening"/>'s).</summary>
     public SceneDriver WaitForStillScreen(float seconds = MoveTimeoutSeconds)
     {
-        var moves = TweenSystem.Of(World);
-        WaitUntil(() => moves.ActiveCount == 0, seconds, "the screen to come to rest", () => $"{moves.ActiveCount} slide(s) or fade(s) running");
+        Host.WaitForTweens(seconds);
         return this;
     }
 

@@ -21,7 +21,7 @@ public sealed class ChainTests : GameStateReset
     private void Open(int level)
     {
         _field = new PlaySceneField(level);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
         _open = _field.Host.World.MainCamera!.ScreenToWorldPoint2D(
             new Vector2(_field.Host.World.Screen.Width * 0.3f, _field.Host.World.Screen.Height * 0.6f));
     }

@@ -23,7 +23,7 @@ public sealed class GearTests : GameStateReset
     public GearTests()
     {
         _field = new PlaySceneField(29);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
         // Open sky over the start of the hill climb, clear of every level shape.
         _centre = new Vector2(-7f, 2f);
     }
