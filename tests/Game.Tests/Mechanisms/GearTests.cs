@@ -167,11 +167,9 @@ public sealed class GearTests : GameStateReset
         _field.Click(PlayPanel.instance!.motorsSwitch[motor.motorID].GameObject);
         _field.PressPlay();
         EventManager.SetEvent(MotorRotate.eMotorRotate, 1f);
-        _field.Host.StepSeconds(1f);
-
         var body = wheel.circle.Transform;
+        _field.Host.WaitUntil(() => MathF.Abs(body.Rotation) > 20f, 2f, "the motor to turn the wheel", () => $"{body.Rotation} degrees");
         var turned = body.Rotation;
-        Assert.True(MathF.Abs(turned) > 20f, $"the wheel turned only {turned} degrees");
         // Every tooth keeps its place on the wheel: at its start angle turned by the wheel's turn, as far out as it was.
         for (var k = 0; k < teeth.Count; k++)
         {
