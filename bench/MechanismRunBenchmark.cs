@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Storage;
 using Zembrolix.Game.Core;
@@ -17,7 +18,10 @@ namespace Zembrolix.Bench;
 /// the beam selected by a click, the mode button clicked, the beam pressed and the pointer moved
 /// a little each frame. Every frame of the laying should stay under 4 ms; the median, the 95th
 /// percentile and the slowest frame are reported, over three layings each, and each slow frame
-/// with the gen-0 collections that ran in it (a collection pause is not the laying's own cost).
+/// with what the runtime did in it: the collections and their pause, and the methods it compiled
+/// on first call. The game's own start-up warm-up runs first, as the game starts it before the
+/// menus; nothing of the laying itself is run ahead, so the first laying pays what a player's first
+/// chain pays.
 /// </summary>
 internal static class MechanismRunBenchmark
 {
@@ -28,11 +32,13 @@ internal static class MechanismRunBenchmark
     private static AllocationSampler? _sampler;
     private static long _bytes;
     private static int _frames;
+    private static readonly List<long> FrameBytes = [];
 
     public static void Run(string[] args)
     {
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         _sampler = sampler;
+        StartupWarmUp.Begin().Wait();
         Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
         Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
     }
@@ -42,6 +48,9 @@ internal static class MechanismRunBenchmark
         Console.WriteLine($"{name}: {_bytes / 1024.0 / Math.Max(1, _frames):F1} KB allocated a frame");
         if (_sampler is not null)
             foreach (var (type, bytes) in _sampler.Top(12)) Console.WriteLine($"  {type}: ~{bytes / 1024} KB sampled");
+        FrameBytes.Sort();
+        Console.WriteLine($"{name}: bytes allocated in a frame: median {FrameBytes[FrameBytes.Count / 2]}, 90% {FrameBytes[(int)(FrameBytes.Count * 0.9)]}, max {FrameBytes[^1]} (a link or tooth is laid about every tenth frame)");
+        FrameBytes.Clear();
         _bytes = 0;
         _frames = 0;
         frames.Sort();
@@ -134,15 +143,22 @@ internal static class MechanismRunBenchmark
             var next = pointerAt(frame);
             host.Input.MoveHeld(host.ToScreen(at), host.ToScreen(next), 1);
             var gc = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compiling = JitInfo.GetCompilationTime(currentThread: true);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             _sampler?.Start();
             var stopwatch = Stopwatch.StartNew();
             host.Step();
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
             _sampler?.Stop();
-            _bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            _bytes += bytes;
+            FrameBytes.Add(bytes);
             _frames++;
-            if (frames[^1] >= FrameGoalMs) Console.WriteLine($"  slow frame {frame}: {frames[^1]:F2} ms, gen0 collections {GC.CollectionCount(0) - gc}");
+            if (frames[^1] >= FrameGoalMs)
+                Console.WriteLine($"  slow frame {frame}: {frames[^1]:F2} ms; {GC.CollectionCount(0) - gc} collections, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms; " +
+                    $"{JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods compiled on first call, {(JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds:F2} ms");
             at = next;
         }
         host.Input.Release(host.ToScreen(at));

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Zembrolix.Engine.Audio;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Tweening;
 
 namespace Zembrolix.Engine.Hosting;
 
@@ -44,6 +46,42 @@ public sealed class HeadlessHost
             Step();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
+    /// of game time; the game time it took, or null when it never held.
+    /// </summary>
+    public float? TryWaitUntil(Func<bool> condition, float seconds, Action<float>? eachFrame = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (condition()) return frame * FrameSeconds;
+            if (frame == frames) break;
+            eachFrame?.Invoke(frame * FrameSeconds);
+            Step();
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, so a test waits for what it means
+    /// rather than for a fixed time; after <paramref name="seconds"/> of game time it fails naming
+    /// <paramref name="what"/> and the last <paramref name="state"/> seen.
+    /// </summary>
+    public float WaitUntil(Func<bool> condition, float seconds, string what, Func<string>? state = null) =>
+        TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
+            string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
+
+    /// <summary>
+    /// Steps until no slide, fade or other tween that ends by itself runs: the screen stands
+    /// where the player sees it (a hint looping for ever is no move to wait for).
+    /// </summary>
+    public void WaitForTweens(float seconds = 5f)
+    {
+        var tweens = TweenSystem.Of(World);
+        WaitUntil(() => tweens.EndingCount == 0, seconds, "the slides and fades to end", () => $"{tweens.EndingCount} slide(s) or fade(s) running");
     }
 
     /// <summary>Steps until the scripted input is used up.</summary>

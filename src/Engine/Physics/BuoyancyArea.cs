@@ -88,6 +88,6 @@ public sealed class BuoyancyArea : Component
     private static bool Overlaps(AFixture zone, in nkast.Aether.Physics2D.Common.Transform zoneXf, AFixture f)
     {
         f.Body.GetTransform(out var xf);
-        return ShapeOverlap.Test(zone.Shape, 0, zoneXf, f.Shape, 0, xf);
+        return ShapeOverlap.Test(zone.Shape, zoneXf, f.Shape, xf);
     }
 }

@@ -1,11 +1,8 @@
 using System.Numerics;
 using AAABB = nkast.Aether.Physics2D.Collision.AABB;
-using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
-using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
-using AVertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Zembrolix.Engine.Physics;
 
@@ -18,9 +15,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<AFixture> _candidates = [];
     private readonly HashSet<Collider> _seen = [];
-    private readonly ACircleShape _queryCircle = new(1f, 0f);
-    private readonly APolygonShape _queryBox = new(0f);
-    private readonly AVertices _boxCorners = new(4);
+    private readonly List<Collider> _touching = [];
     private int _queryMask;
     private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _collectCandidate;
 
@@ -40,16 +35,25 @@ public sealed partial class PhysicsWorld
     /// circle over no distance), front-most first.</summary>
     public List<Collider> CircleCast(Vector2 point, float radius, int layerMask = PhysicsLayers.AllLayers)
     {
-        var results = CircleOverlaps(point, radius, layerMask);
+        var results = new List<Collider>();
+        CircleOverlaps(point, radius, results, layerMask);
         SortFrontFirst(results);
         return results;
     }
 
     public List<Collider> OverlapCircle(Vector2 centre, float radius, int layerMask = PhysicsLayers.DefaultOverlapMask)
     {
-        var results = CircleOverlaps(centre, radius, layerMask);
-        SortByCreation(results);
+        var results = new List<Collider>();
+        OverlapCircle(centre, radius, results, layerMask);
         return results;
+    }
+
+    /// <summary>As <see cref="OverlapCircle(Vector2, float, int)"/>, into <paramref name="results"/>
+    /// (cleared first), for a caller that asks every frame and keeps its list.</summary>
+    public void OverlapCircle(Vector2 centre, float radius, List<Collider> results, int layerMask = PhysicsLayers.DefaultOverlapMask)
+    {
+        CircleOverlaps(centre, radius, results, layerMask);
+        SortByCreation(results);
     }
 
     /// <summary>Colliders overlapping a box of <paramref name="size"/> centred on <paramref name="centre"/>,
@@ -57,26 +61,36 @@ public sealed partial class PhysicsWorld
     public List<Collider> OverlapBox(Vector2 centre, Vector2 size, float angleDegrees, int layerMask = PhysicsLayers.DefaultOverlapMask)
     {
         var results = new List<Collider>();
+        OverlapBox(centre, size, angleDegrees, results, layerMask);
+        return results;
+    }
+
+    /// <summary>As <see cref="OverlapBox(Vector2, Vector2, float, int)"/>, into <paramref name="results"/>
+    /// (cleared first), for a caller that asks every frame and keeps its list.</summary>
+    public void OverlapBox(Vector2 centre, Vector2 size, float angleDegrees, List<Collider> results, int layerMask = PhysicsLayers.DefaultOverlapMask)
+    {
+        results.Clear();
         _seen.Clear();
         var h = new Vector2(MathF.Max(MathF.Abs(size.X), 1e-4f), MathF.Max(MathF.Abs(size.Y), 1e-4f)) / 2f;
-        _boxCorners.Clear();
-        _boxCorners.Add(new(-h.X, -h.Y));
-        _boxCorners.Add(new(h.X, -h.Y));
-        _boxCorners.Add(new(h.X, h.Y));
-        _boxCorners.Add(new(-h.X, h.Y));
-        _queryBox.Vertices = _boxCorners;
-        var xf = new ATransform(centre.ToAether(), angleDegrees * AetherConvert.DegreesToRadians);
-        _queryBox.ComputeAABB(out var bounds, ref xf, 0);
+        var (sin, cos) = MathF.SinCos(angleDegrees * AetherConvert.DegreesToRadians);
+        var x = new Vector2(cos, sin) * h.X;
+        var y = new Vector2(-sin, cos) * h.Y;
+        ReadOnlySpan<Vector2> corners = [centre - x - y, centre + x - y, centre + x + y, centre - x + y];
+        var reach = new Vector2(MathF.Abs(x.X) + MathF.Abs(y.X), MathF.Abs(x.Y) + MathF.Abs(y.Y));
+        var bounds = new AAABB((centre - reach).ToAether(), (centre + reach).ToAether());
         foreach (var f in Candidates(bounds, layerMask))
-            if (Overlaps(_queryBox, xf, f)) AddOnce(results, f);
+        {
+            f.Body.GetTransform(out var xf);
+            if (ShapeOverlap.Test(corners, f.Shape, xf)) AddOnce(results, f);
+        }
         SortByCreation(results);
-        return results;
     }
 
     internal int GetTouching(Collider collider, Collider[] results, int layerMask)
     {
         SyncForQueries();
-        var found = new List<Collider>();
+        var found = _touching;
+        found.Clear();
         _seen.Clear();
         foreach (var own in collider.Fixtures)
         {
@@ -102,16 +116,17 @@ public sealed partial class PhysicsWorld
         return Candidates(bounds, PhysicsLayers.AllLayers);
     }
 
-    private List<Collider> CircleOverlaps(Vector2 centre, float radius, int layerMask)
+    private void CircleOverlaps(Vector2 centre, float radius, List<Collider> results, int layerMask)
     {
-        var results = new List<Collider>();
+        results.Clear();
         _seen.Clear();
-        _queryCircle.Radius = MathF.Max(MathF.Abs(radius), 1e-4f);
-        var xf = new ATransform(centre.ToAether(), 0f);
-        _queryCircle.ComputeAABB(out var bounds, ref xf, 0);
+        var r = MathF.Max(MathF.Abs(radius), 1e-4f);
+        var bounds = new AAABB((centre - new Vector2(r)).ToAether(), (centre + new Vector2(r)).ToAether());
         foreach (var f in Candidates(bounds, layerMask))
-            if (Overlaps(_queryCircle, xf, f)) AddOnce(results, f);
-        return results;
+        {
+            f.Body.GetTransform(out var xf);
+            if (ShapeOverlap.Test(centre, r, f.Shape, xf)) AddOnce(results, f);
+        }
     }
 
     /// <summary>The fixtures on the mask's layers whose bounds meet <paramref name="bounds"/>.</summary>
@@ -141,7 +156,7 @@ public sealed partial class PhysicsWorld
     private static bool Overlaps(AShape shape, in ATransform xf, AFixture f)
     {
         f.Body.GetTransform(out var other);
-        return ShapeOverlap.Test(shape, 0, xf, f.Shape, 0, other);
+        return ShapeOverlap.Test(shape, xf, f.Shape, other);
     }
 
     private void AddOnce(List<Collider> results, AFixture f)

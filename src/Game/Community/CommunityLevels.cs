@@ -84,4 +84,17 @@ public static class CommunityLevels
     }
 
     public static List<int> CreateMyLevelsList() => myLevelsList = [];
+
+    /// <summary>
+    /// A new <see cref="myLevelsList"/> holding the local numbers of the downloaded levels the
+    /// account <paramref name="authorID"/> published, oldest first; empty for no account.
+    /// </summary>
+    public static List<int> CreateMyLevelsList(string? authorID)
+    {
+        var mine = CreateMyLevelsList();
+        if (string.IsNullOrEmpty(authorID)) return mine;
+        for (var n = Math.Max(LevelsScriptable.levelsCount, LevelsPrefs.fromID); n <= LevelsPrefs.lastID; n++)
+            if (LevelsPrefs.HasLevel(n) && LevelsPrefs.GetLevel(n) is { } level && level.authorID == authorID) mine.Add(n);
+        return mine;
+    }
 }

@@ -8,17 +8,25 @@ namespace Zembrolix.Game.Community;
 
 /// <summary>
 /// The community screen's own parts: back to the packs screen (the back key closes an open
-/// window first), and the line that says when the server could not be reached and the levels
-/// shown are the ones already on this computer.
+/// window first), the way to the older levels, the line that says when the server could not be
+/// reached and the levels shown are the ones already on this computer, and the line that says
+/// why the player's own page is empty.
 /// </summary>
 public sealed class CommunitySceneUI : Component
 {
     public Label? problem;
+    public Label? emptyMessage;
 
     public void OnExitButton()
     {
         SoundManager.Button();
         World.Scenes.LoadScene(SceneNames.PacksScene);
+    }
+
+    public void OnOlderLevelsButton()
+    {
+        SoundManager.Button();
+        World.Scenes.LoadScene(CustomLevelManager.SceneName);
     }
 
     protected override void Update()
@@ -27,6 +35,12 @@ public sealed class CommunitySceneUI : Component
         {
             var text = CommunityLevelsSynchro.problem is { } reason ? LocalizationText.GetText(reason) is { Length: > 0 } t ? t : reason : "";
             if (problem.Text != text) problem.Text = text;
+        }
+        if (emptyMessage is not null)
+        {
+            var reason = CustomLevelsSortTypePanel.curView is CommunityLevelsMyLevels { emptyReason: { } key } ? key : null;
+            var text = reason is null ? "" : LocalizationText.GetText(reason) is { Length: > 0 } t ? t : reason;
+            if (emptyMessage.Text != text) emptyMessage.Text = text;
         }
         if (!World.Input.GetKeyDown(Key.Escape)) return;
         if (Dialog.FindTopShown(World) is { } open) open.Show(false);

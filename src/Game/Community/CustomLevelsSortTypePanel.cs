@@ -5,7 +5,7 @@ using Zembrolix.Game.Progress;
 namespace Zembrolix.Game.Community;
 
 /// <summary>
-/// The sort switches of the community screen (newest first, by author) and the view they chose,
+/// The sort switches of the community screen (newest first, by author, my levels) and the view they chose,
 /// which the page buttons and the scroll bar drive. Nothing is shown before the synchronisation
 /// has ended; the views live for the run, so a returning player finds the same view and page.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class CustomLevelsSortTypePanel : Singleton<CustomLevelsSortTypePa
     public static CommunityLevelsLastFirst lastFirst = new();
     public static CommunityLevelsByAuthor byAuthor = new();
     public static CommunityLevelsAuthorLevels authorLevels = new();
+    public static CommunityLevelsMyLevels myLevels = new();
 
     public ToggleGroup? toggleGroup;
     public Toggle[] toggles = [];
@@ -23,7 +24,7 @@ public sealed class CustomLevelsSortTypePanel : Singleton<CustomLevelsSortTypePa
     static CustomLevelsSortTypePanel() => GameSession.Register(() =>
     {
         curView = null;
-        (lastFirst, byAuthor, authorLevels) = (new(), new(), new());
+        (lastFirst, byAuthor, authorLevels, myLevels) = (new(), new(), new(), new());
     });
 
     protected override void Awake() => EventManager.Subscribe(CommunityLevelsSynchro.eLevelsSynchronized, OnSynchronized);
@@ -61,6 +62,7 @@ public sealed class CustomLevelsSortTypePanel : Singleton<CustomLevelsSortTypePa
         {
             0 => lastFirst,
             1 => byAuthor,
+            2 => myLevels,
             _ => curView ?? lastFirst,
         };
         if (type < toggles.Length && !toggles[type].IsOn) toggles[type].SetIsOnWithoutNotify(true);

@@ -56,6 +56,9 @@ public sealed class FBAuth : Singleton<FBAuth>
 
     public bool IsBusy => _checking is not null || _signingIn is not null;
 
+    /// <summary>True while the connectivity check started at scene start has not answered.</summary>
+    public bool IsChecking => _checking is not null;
+
     public void NewAccount(string email, string password, string displayName) => Begin(a => a.RegisterAsync(email, password, displayName));
 
     public void Signin(string email, string password) => Begin(a => a.SignInAsync(email, password));

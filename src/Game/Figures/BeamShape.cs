@@ -37,7 +37,6 @@ public sealed class BeamShape : BoxLikeShape
 
     public override bool Overlaps(FigureController figure)
     {
-        var body = figure.Body.Transform;
-        return FigureCommon.AnyCounts(figure.Body, PhysicsWorld.Of(figure.World).OverlapBox(body.Position2D, GetSize(figure), body.Rotation, PhysicsLayers.AllLayers));
+        return FigureCommon.BoxCounts(figure, GetSize(figure));
     }
 }

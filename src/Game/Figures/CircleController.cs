@@ -19,8 +19,10 @@ public sealed class CircleController : FigureController, IFigureType
 
     /// <summary>The body: circle sprite, circle collider, rigid body, <see cref="PlayObject"/>, <see cref="HingeManager"/>, <see cref="Highlight"/>.</summary>
     public GameObject circle = null!;
-    public CircleCorners corners = new();
-    public CircleLines lines = new();
+    private CircleCorners _corners = new();
+    private CircleLines _lines = new();
+    public CircleCorners corners { get { MakeHandles(); return _corners; } }
+    public CircleLines lines { get { MakeHandles(); return _lines; } }
     public CircleCollider? circleCollider;
 
     public FigureTypes FigureType => FigureTypes.circle;
@@ -28,6 +30,9 @@ public sealed class CircleController : FigureController, IFigureType
     public override FigureShape Shape => DiscShape.Instance;
     public override FigureCorners Corners => corners;
     public override FigureLines Lines => lines;
+
+    /// <summary>The handles its template made, at the first need.</summary>
+    internal void TakeHandles(CircleCorners corners, CircleLines lines) => (_corners, _lines) = (corners, lines);
 
     protected override void Awake()
     {

@@ -33,9 +33,7 @@ public sealed class DiscShape : FigureShape
     public override bool Overlaps(FigureController figure)
     {
         if (figure.Body.GetComponent<CircleCollider>() is not { } collider) return false;
-        var body = figure.Body.Transform;
-        var radius = collider.Radius * body.LocalScale.X;
-        return FigureCommon.AnyCounts(figure.Body, PhysicsWorld.Of(figure.World).OverlapCircle(body.Position2D, radius, PhysicsLayers.AllLayers));
+        return FigureCommon.DiscCounts(figure, collider.Radius * figure.Body.Transform.LocalScale.X);
     }
 
     public override FigureResize BeginResize(FigureController figure, Vector2 pointer) => new DiscResize(figure, pointer);

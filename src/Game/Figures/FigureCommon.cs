@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Building;
@@ -35,18 +37,36 @@ public static class FigureCommon
     private static bool Hinged(GameObject body, Collider hit)
     {
         if (body.GetComponent<RigidBody>() is not { } own || hit.AttachedRigidBody is not { } other || other == own) return false;
-        foreach (var joint in body.GetComponents<HingeJoint>())
-            if (joint.ConnectedBody == other) return true;
-        foreach (var joint in other.GameObject.GetComponents<HingeJoint>())
-            if (joint.ConnectedBody == own) return true;
+        return HingedTo(body, other) || HingedTo(other.GameObject, own);
+    }
+
+    /// <summary>Whether a hinge on <paramref name="go"/> holds <paramref name="body"/>; by the component list, as every figure asks it every frame.</summary>
+    private static bool HingedTo(GameObject go, RigidBody body)
+    {
+        foreach (var component in go.Components)
+            if (component is HingeJoint { IsAlive: true } joint && joint.ConnectedBody == body) return true;
         return false;
     }
 
     /// <summary>Whether any of the overlapping colliders puts <paramref name="body"/> in error.</summary>
-    public static bool AnyCounts(GameObject body, IEnumerable<Collider> hits)
+    public static bool AnyCounts(GameObject body, ReadOnlySpan<Collider?> hits)
     {
         foreach (var hit in hits)
-            if (hit && !IsIgnored(body, hit)) return true;
+            if (hit && !IsIgnored(body, hit!)) return true;
         return false;
+    }
+
+    /// <summary>The overlap test of a figure's body as a box or a disc, into the figure's own list (it runs every frame while building).</summary>
+    public static bool BoxCounts(FigureController figure, Vector2 size)
+    {
+        var body = figure.Body.Transform;
+        PhysicsWorld.Of(figure.World).OverlapBox(body.Position2D, size, body.Rotation, figure.overlapHits, PhysicsLayers.AllLayers);
+        return AnyCounts(figure.Body, CollectionsMarshal.AsSpan(figure.overlapHits));
+    }
+
+    public static bool DiscCounts(FigureController figure, float radius)
+    {
+        PhysicsWorld.Of(figure.World).OverlapCircle(figure.Body.Transform.Position2D, radius, figure.overlapHits, PhysicsLayers.AllLayers);
+        return AnyCounts(figure.Body, CollectionsMarshal.AsSpan(figure.overlapHits));
     }
 }

@@ -36,6 +36,8 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     public PlayObject? playObject;
     /// <summary>The bolts gathered by the last <see cref="Reconect"/> or <see cref="DisableConnectionts"/>.</summary>
     public List<BoltController> connections = [];
+    /// <summary>What the last overlap test found; kept, as the test runs every frame.</summary>
+    internal readonly List<Engine.Physics.Collider> overlapHits = [];
 
     private SpriteRenderer? _bodySprite;
 
@@ -47,11 +49,13 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     /// <summary>What this kind of figure does its own way.</summary>
     public abstract FigureShape Shape { get; }
 
+    /// <summary>The corner handles, made at the first need (see <see cref="HandlesMade"/>).</summary>
     public abstract FigureCorners Corners { get; }
 
+    /// <summary>The edge line handles, made with the corners.</summary>
     public abstract FigureLines Lines { get; }
 
-    /// <summary>The rotate knob and its stalk; null for a figure that does not turn.</summary>
+    /// <summary>The rotate knob and its stalk, made with the corners; null for a figure that does not turn.</summary>
     public virtual RectRotate? Rotation => null;
 
     /// <summary>The state of this kind for <paramref name="step"/>.</summary>
@@ -150,8 +154,7 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     public void Layout()
     {
         var body = Body.Transform;
-        HandleLayout.AroundBox(body.Position2D, body.Rotation, Shape.Outline(this), cornerIcoShift, Corners, Lines,
-            Shape.Turns ? Rotation : null, rotateIcoShift);
+        PlaceHandles(HandleLayout.AroundBox(body.Position2D, body.Rotation, Shape.Outline(this), cornerIcoShift, rotateIcoShift));
         Shape.FitBody(this);
     }
 

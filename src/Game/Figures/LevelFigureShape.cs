@@ -34,13 +34,8 @@ public sealed class LevelFigureShape : FigureShape
 
     public override bool Overlaps(FigureController figure)
     {
-        var body = figure.Body.Transform;
-        var physics = PhysicsWorld.Of(figure.World);
-        if (figure.Body.GetComponent<CircleCollider>() is { } circle)
-            return FigureCommon.AnyCounts(figure.Body, physics.OverlapCircle(body.Position2D, circle.Radius * body.LocalScale.X, PhysicsLayers.AllLayers));
-        if (figure.Body.GetComponent<BoxCollider>() is not null)
-            return FigureCommon.AnyCounts(figure.Body, physics.OverlapBox(body.Position2D, GetSize(figure), body.Rotation, PhysicsLayers.AllLayers));
-        return false;
+        if (figure.Body.GetComponent<CircleCollider>() is { } circle) return FigureCommon.DiscCounts(figure, circle.Radius * figure.Body.Transform.LocalScale.X);
+        return figure.Body.GetComponent<BoxCollider>() is not null && FigureCommon.BoxCounts(figure, GetSize(figure));
     }
 
     public override FigureResize BeginResize(FigureController figure, Vector2 pointer) => throw new InvalidOperationException("a level figure is never resized");

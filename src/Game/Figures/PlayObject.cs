@@ -57,8 +57,6 @@ public sealed class PlayObject : Component
             var h = size / 2f;
             return [p + new Vector2(h.X, h.Y), p + new Vector2(h.X, -h.Y), p + new Vector2(-h.X, -h.Y), p + new Vector2(-h.X, h.Y)];
         }
-        var corners = Transform.Parent?.GameObject.GetComponent<FigureController>()?.Corners.TopThenBottom();
-        if (corners is null) return new Vector2[4];
-        return [.. corners.Select(c => c is null ? Vector2.Zero : c.Transform.Position2D)];
+        return Transform.Parent?.GameObject.GetComponent<FigureController>()?.CornerPlaces() ?? new Vector2[4];
     }
 }

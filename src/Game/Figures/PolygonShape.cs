@@ -41,6 +41,6 @@ public sealed class PolygonShape : BoxLikeShape
     {
         if (figure is not PolygonController { polygonCollider: { } collider } polygon) return false;
         var count = collider.GetTouching(polygon.touchColliders!);
-        return FigureCommon.AnyCounts(figure.Body, polygon.touchColliders.Take(count)!);
+        return FigureCommon.AnyCounts(figure.Body, polygon.touchColliders.AsSpan(0, count));
     }
 }

@@ -17,9 +17,12 @@ public sealed class RectController : FigureController, IFigureType
 
     /// <summary>The body: sprite, box collider, rigid body, <see cref="PlayObject"/>, <see cref="HingeManager"/>, <see cref="Highlight"/>.</summary>
     public GameObject rect = null!;
-    public RectCorners corners = new();
-    public RectLines lines = new();
-    public RectRotate rotate = new();
+    private RectCorners _corners = new();
+    private RectLines _lines = new();
+    private RectRotate _rotate = new();
+    public RectCorners corners { get { MakeHandles(); return _corners; } }
+    public RectLines lines { get { MakeHandles(); return _lines; } }
+    public RectRotate rotate { get { MakeHandles(); return _rotate; } }
     public BoxCollider? rectCollider;
 
     public FigureTypes FigureType => FigureTypes.rectangle;
@@ -28,6 +31,9 @@ public sealed class RectController : FigureController, IFigureType
     public override FigureCorners Corners => corners;
     public override FigureLines Lines => lines;
     public override RectRotate? Rotation => rotate;
+
+    /// <summary>The handles its template made, at the first need.</summary>
+    internal void TakeHandles(RectCorners corners, RectLines lines, RectRotate rotate) => (_corners, _lines, _rotate) = (corners, lines, rotate);
 
     /// <summary>Width and height of the beam: the drawn size of its body sprite.</summary>
     public Vector2 BodySize

@@ -96,7 +96,7 @@ public sealed partial class CameraScale : Singleton<CameraScale>
 
     /// <summary>Starts a timed move to the size and position, kept within the background.</summary>
     public void CameraState(float size, float time, Vector2 position, Action? onEnd) =>
-        StartRoutine(Move(size, time, position, noClamp: false, onEnd));
+        StartMove(Move(size, time, position, noClamp: false, onEnd));
 
     /// <summary>Remembers the building view when play starts.</summary>
     public void HoldCamera()
@@ -120,7 +120,7 @@ public sealed partial class CameraScale : Singleton<CameraScale>
         if (keepClearOfControls)
         {
             var (fitted, at) = ClearView.Fit(World, new Vector2(leftUp.X, downRight.Y), new Vector2(downRight.X, leftUp.Y), minAutomaticScale);
-            StartRoutine(Move(fitted, time, at, noClamp, onEnd));
+            StartMove(Move(fitted, time, at, noClamp, onEnd));
             return;
         }
         camAspect = cam.Aspect;
@@ -129,7 +129,7 @@ public sealed partial class CameraScale : Singleton<CameraScale>
         var size = w > d * camAspect ? w / 2f / camAspect : d / 2f;
         size = MathF.Max(size, minAutomaticScale);
         var target = new Vector2(leftUp.X + w / 2f, downRight.Y + h / 2f - 0.25f * a * size);
-        StartRoutine(Move(size, time, target, noClamp, onEnd));
+        StartMove(Move(size, time, target, noClamp, onEnd));
     }
 
     /// <summary>
@@ -138,8 +138,28 @@ public sealed partial class CameraScale : Singleton<CameraScale>
     /// </summary>
     public void CameraStartState()
     {
-        if (keepClearOfControls) StartRoutine(FramedOpening());
+        if (keepClearOfControls) StartMove(FramedOpening());
         else CameraState(startSize, 1f, startPosition, OnOpeningEnd);
+    }
+
+    /// <summary>
+    /// Whether a timed move of the view (the opening, a fit, the way back after play) still
+    /// runs: the view stands where the player sees it once none does.
+    /// </summary>
+    public bool IsMoving => _movesRunning > 0;
+
+    private int _movesRunning;
+
+    private void StartMove(IEnumerator move)
+    {
+        _movesRunning++;
+        StartRoutine(Counted(move));
+    }
+
+    private IEnumerator Counted(IEnumerator move)
+    {
+        yield return move;
+        _movesRunning--;
     }
 
     private void OnOpeningEnd()

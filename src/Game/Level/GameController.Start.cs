@@ -47,8 +47,15 @@ public sealed partial class GameController
         OpenCamera();
         RememberLastOpened();
         if (InputSystem.instance is { } input) input.lockInput = false;
-        Invoke(AfterStart, 0.1f);
+        Invoke(() =>
+        {
+            AfterStart();
+            HasUndoBaseline = true;
+        }, 0.1f);
     }
+
+    /// <summary>Set once the construction as placed is the undo history's baseline, a moment after the start.</summary>
+    public bool HasUndoBaseline { get; private set; }
 
     /// <summary>
     /// The construction as placed is the undo history's baseline; nothing of an earlier scene can

@@ -16,8 +16,8 @@ namespace Zembrolix.Game.Scenes;
 public static class CommunityScene
 {
     public const string Name = GameController.CommunityLevelsPackScene;
-    private static readonly Vector2 PageSize = new(1500f, 660f);
-    private const float PageStep = 1700f;
+    internal static readonly Vector2 PageSize = new(1500f, 660f);
+    internal const float PageStep = 1700f;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build());
 
@@ -53,20 +53,25 @@ public static class CommunityScene
         TitlePanel(screen);
         synchro.waitMessage = Label(screen, "Wait Message", "Please wait...", new Vector2(0f, -40f), 56f).GameObject;
         ui.problem = Label(screen, "Problem Message", "", new Vector2(0f, -480f), 32f);
+        ui.emptyMessage = Label(screen, "Empty Message", "", new Vector2(0f, -40f), 44f);
+        var older = UiFactory.CreateButton(screen, "", new Vector2(360f, MenuLook.CornerButton), MenuLook.Secondary, "Older Levels Button");
+        MenuLook.Pin(older, new Vector2(1f, 1f), new Vector2(-MenuLook.Margin, -MenuLook.Margin));
+        older.OnClick.AddListener(ui.OnOlderLevelsButton);
+        Localize.Attach(older.GetComponentInChildren<Label>()!, "Older Levels");
         CommunityLevelCard.Build(dialogs);
     }
 
     private static Toggle[] SortToggles(Canvas screen, out ToggleGroup group)
     {
-        var holder = UiFactory.CreateRect(screen, "Sort Toggles", new Vector2(760f, 80f));
-        holder.AnchoredPosition = new Vector2(-PageSize.X / 2f + 380f, 350f);
+        var holder = UiFactory.CreateRect(screen, "Sort Toggles", new Vector2(810f, 80f));
+        holder.AnchoredPosition = new Vector2(-PageSize.X / 2f + 405f, 350f);
         group = holder.GameObject.AddComponent<ToggleGroup>();
-        var toggles = new Toggle[2];
-        string[] captions = ["Newest", "By Author"];
+        var toggles = new Toggle[3];
+        string[] captions = ["Newest", "By Author", "My Levels"];
         for (var i = 0; i < toggles.Length; i++)
         {
-            toggles[i] = UiFactory.CreateToggle(holder, "", new Vector2(360f, 80f), name: captions[i] + " Toggle");
-            toggles[i].RectTransform.AnchoredPosition = new Vector2(-190f + 380f * i, 0f);
+            toggles[i] = UiFactory.CreateToggle(holder, "", new Vector2(250f, 80f), name: captions[i] + " Toggle");
+            toggles[i].RectTransform.AnchoredPosition = new Vector2(-280f + 280f * i, 0f);
             toggles[i].Group = group;
             Localize.Attach(toggles[i].GetComponentInChildren<Label>()!, captions[i]);
         }
@@ -80,24 +85,29 @@ public static class CommunityScene
         viewport.AnchoredPosition = new Vector2(0f, -40f);
         viewport.GameObject.AddComponent<RectMask>();
         var pages = new RectTransform[3];
-        for (var p = 0; p < pages.Length; p++)
-        {
-            pages[p] = UiFactory.CreateRect(viewport, "Page " + p, PageSize);
-            for (var i = 0; i < 15; i++)
-            {
-                var tile = CommunityTile.Build(pages[p], i);
-                RectTransform.Of(tile.GameObject).AnchoredPosition = new Vector2((i % 5 - 2) * 295f, (1 - i / 5) * 215f);
-                tile.GameObject.SetActive(false);
-            }
-        }
+        for (var p = 0; p < pages.Length; p++) pages[p] = TilePage(viewport, "Page " + p, out _);
         return pages;
+    }
+
+    /// <summary>A page of fifteen hidden tiles, five by three.</summary>
+    internal static RectTransform TilePage(RectTransform parent, string name, out CustomLevelIco[] tiles)
+    {
+        var page = UiFactory.CreateRect(parent, name, PageSize);
+        tiles = new CustomLevelIco[15];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = CommunityTile.Build(page, i);
+            RectTransform.Of(tiles[i].GameObject).AnchoredPosition = new Vector2((i % 5 - 2) * 295f, (1 - i / 5) * 215f);
+            tiles[i].GameObject.SetActive(false);
+        }
+        return page;
     }
 
     /// <summary>The panel over one author's pages; its component stays on an active holder so the views find it while it is hidden.</summary>
     private static void TitlePanel(Canvas screen)
     {
         var holder = UiFactory.CreateRect(screen, "Title Panel Holder", new Vector2(700f, 80f));
-        holder.AnchoredPosition = new Vector2(400f, 350f);
+        holder.AnchoredPosition = new Vector2(430f, 350f);
         var title = holder.GameObject.AddComponent<TitlePanel>();
         var panel = UiFactory.CreatePanel(holder, "Title Panel", Vector2.Zero);
         panel.RectTransform.Stretch();
@@ -108,7 +118,7 @@ public static class CommunityScene
         panel.GameObject.SetActive(false);
     }
 
-    private static Label Label(Canvas screen, string name, string key, Vector2 at, float fontSize)
+    internal static Label Label(Canvas screen, string name, string key, Vector2 at, float fontSize)
     {
         var label = UiFactory.CreateLabel(screen, "", new Vector2(1500f, 90f), fontSize: fontSize, name: name);
         label.RectTransform.AnchoredPosition = at;

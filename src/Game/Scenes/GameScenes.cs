@@ -26,5 +26,6 @@ public static class GameScenes
         SandboxModeScene.Register(scenes);
         SandboxScene.Register(scenes);
         CommunityScene.Register(scenes);
+        OlderLevelsScene.Register(scenes);
     }
 }

@@ -5,6 +5,8 @@ using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Engine.UI;
+using Zembrolix.Game.Building;
+using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Scenes;
@@ -19,9 +21,6 @@ public sealed partial class SceneDriver
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-
-    /// <summary>The opening camera move takes a second; a little more lets its end run too.</summary>
-    public const float OpeningMoveSeconds = 1.2f;
 
     /// <summary>Longest a screen's own move (the opening, a window sliding) is waited for before the wait fails.</summary>
     public const float MoveTimeoutSeconds = 5f;
@@ -72,14 +71,76 @@ public sealed partial class SceneDriver
 
     /// <summary>
     /// Lets the opening camera move of a play scene end, so the field stands where the player
-    /// first sees it. The move lasts a set time and gives no sign of its end (the player may take
-    /// the view over while it runs), so this is a wait of that time.
+    /// first sees it and may take the view over.
     /// </summary>
-    public SceneDriver AfterOpening()
+    public SceneDriver AfterOpening(float seconds = MoveTimeoutSeconds) => WaitForCamera(seconds);
+
+    /// <summary>Steps until no timed move of the view runs (the opening, the fit at play, the way back at stop).</summary>
+    public SceneDriver WaitForCamera(float seconds = MoveTimeoutSeconds)
     {
-        Host.StepSeconds(OpeningMoveSeconds);
+        WaitUntil(() => CameraScale.instance is not { IsMoving: true }, seconds, "the camera to stand still",
+            () => CameraScale.instance is { } camera ? string.Create(CultureInfo.InvariantCulture,
+                $"camera at {camera.Transform.Position.X:0.##}, {camera.Transform.Position.Y:0.##}, moving {camera.IsMoving}") : "no camera");
         return this;
     }
+
+    /// <summary>
+    /// After whatever leaves <paramref name="left"/> (the scene shown before): steps until scene
+    /// <paramref name="name"/> has opened in its place, had its first frame and ended its opening
+    /// camera move, which is where a player first takes it over.
+    /// </summary>
+    public SceneDriver WaitForScene(string? name, Scene left, float seconds = MoveTimeoutSeconds)
+    {
+        var framesIn = 0;
+        WaitUntil(() => World.Scenes.ActiveScene != left && (name is null || World.Scenes.ActiveScene.Name == name) && framesIn++ > 0
+                && CameraScale.instance is not { IsMoving: true },
+            seconds, $"scene \"{name ?? "(another)"}\" to open", () => $"scene \"{World.Scenes.ActiveScene.Name}\", camera moving {CameraScale.instance?.IsMoving == true}");
+        return this;
+    }
+
+    /// <summary>A click on the control that leads to scene <paramref name="scene"/>, then <see cref="WaitForScene"/>.</summary>
+    public SceneDriver ClickInto(GameObject control, string? scene = null, float seconds = MoveTimeoutSeconds)
+    {
+        var left = World.Scenes.ActiveScene;
+        Click(control);
+        return WaitForScene(scene, left, seconds);
+    }
+
+    /// <summary>
+    /// Steps until the level controller has taken the construction as placed for the undo
+    /// history's baseline (a moment after the start), so the player's first edit is one step.
+    /// </summary>
+    public SceneDriver WaitForUndoBaseline(float seconds = 1f)
+    {
+        WaitUntil(() => GameController.instance is { HasUndoBaseline: true }, seconds, "the undo history's baseline",
+            () => GameController.instance is null ? "no level controller" : $"{UndoneManager.undone?.curPosition ?? -1} step(s) kept");
+        return this;
+    }
+
+    /// <summary>
+    /// Steps until every body that moves at play has come to rest (asleep, still, or fallen out
+    /// of the level) and stayed so for <see cref="RestHoldSeconds"/>: a body bobbing on water or
+    /// swinging on a bolt is slow for a moment at each turn without being at rest.
+    /// </summary>
+    public SceneDriver WaitForRest(float seconds = RestTimeoutSeconds)
+    {
+        var stillFrames = 0;
+        var needed = (int)MathF.Ceiling(RestHoldSeconds / HeadlessHost.FrameSeconds);
+        WaitUntil(() => (stillFrames = BodiesMotion() == Motion.Moving ? 0 : stillFrames + 1) > needed, seconds,
+            "the bodies to come to rest", () => BodiesMotion().ToString());
+        return this;
+    }
+
+    /// <summary>How long every body must stay still to count as at rest.</summary>
+    public const float RestHoldSeconds = 0.5f;
+
+    /// <summary>Steps until the level is won; the game time it took.</summary>
+    public float WaitForWin(float seconds = RestTimeoutSeconds) =>
+        WaitUntil(() => IsWon, seconds, "the level to be won", () => string.Create(CultureInfo.InvariantCulture,
+            $"goal at {Goal().Transform.Position.X:0.##}, {Goal().Transform.Position.Y:0.##}, bodies {BodiesMotion()}"));
+
+    /// <summary>Longest a machine is given to settle or to win before the wait fails.</summary>
+    public const float RestTimeoutSeconds = 30f;
 
     public World World => Host.World;
 
@@ -144,26 +205,15 @@ public sealed partial class SceneDriver
     /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
     /// of game time; the game time it took, or null when it never held.
     /// </summary>
-    public float? TryWaitUntil(Func<bool> condition, float seconds, Action<float>? eachFrame = null)
-    {
-        var frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds);
-        for (var frame = 0; frame <= frames; frame++)
-        {
-            if (condition()) return frame * HeadlessHost.FrameSeconds;
-            if (frame == frames) break;
-            eachFrame?.Invoke(frame * HeadlessHost.FrameSeconds);
-            Host.Step();
-        }
-        return null;
-    }
+    public float? TryWaitUntil(Func<bool> condition, float seconds, Action<float>? eachFrame = null) =>
+        Host.TryWaitUntil(condition, seconds, eachFrame);
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds; after <paramref name="seconds"/>
     /// of game time fails with <paramref name="what"/> and the last <paramref name="state"/> seen.
     /// </summary>
     public float WaitUntil(Func<bool> condition, float seconds, string what, Func<string>? state = null) =>
-        TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
-            string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
+        Host.WaitUntil(condition, seconds, what, state);
 
     /// <summary>
     /// Slower than this (units per second) a body counts as standing still. Turning is not

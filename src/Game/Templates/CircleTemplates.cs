@@ -66,9 +66,8 @@ public static class CircleTemplates
 
         var controller = root.AddComponent<CircleController>();
         controller.circle = body;
-        controller.corners = HandleParts.CircleCorners(root);
-        controller.lines = HandleParts.CircleLines(root);
-        HandleLayout.AroundCircle(Vector2.Zero, 0f, Diameter, controller.cornerIcoShift, controller.corners, controller.lines);
+        controller.handleMaker = () => controller.TakeHandles(HandleParts.CircleCorners(root), HandleParts.CircleLines(root));
+        controller.PlaceHandles(HandleLayout.AroundCircle(Vector2.Zero, 0f, Diameter, controller.cornerIcoShift));
         return controller;
     }
 

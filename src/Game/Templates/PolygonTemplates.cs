@@ -62,11 +62,8 @@ public static class PolygonTemplates
 
         var controller = root.AddComponent<PolygonController>();
         controller.polygon = body;
-        controller.corners = HandleParts.BoxCorners(root);
-        controller.lines = HandleParts.BoxLines(root);
-        controller.rotate = HandleParts.Rotate(root);
-        HandleLayout.AroundBox(Vector2.Zero, 0f, new Vector2(PolygonController.OutlineSpan), controller.cornerIcoShift,
-            controller.corners, controller.lines, controller.rotate, controller.rotateIcoShift);
+        controller.handleMaker = () => controller.TakeHandles(HandleParts.BoxCorners(root), HandleParts.BoxLines(root), HandleParts.Rotate(root));
+        controller.PlaceHandles(HandleLayout.AroundBox(Vector2.Zero, 0f, new Vector2(PolygonController.OutlineSpan), controller.cornerIcoShift, controller.rotateIcoShift));
     }
 
     private static Sprite Drawing(Vector2[] outline)

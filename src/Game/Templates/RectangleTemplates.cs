@@ -87,10 +87,8 @@ public static class RectangleTemplates
 
         var controller = root.AddComponent<RectController>();
         controller.rect = body;
-        controller.corners = HandleParts.BoxCorners(root);
-        controller.lines = HandleParts.BoxLines(root);
-        controller.rotate = HandleParts.Rotate(root);
-        HandleLayout.AroundBox(Vector2.Zero, 0f, size, controller.cornerIcoShift, controller.corners, controller.lines, controller.rotate, controller.rotateIcoShift);
+        controller.handleMaker = () => controller.TakeHandles(HandleParts.BoxCorners(root), HandleParts.BoxLines(root), HandleParts.Rotate(root));
+        controller.PlaceHandles(HandleLayout.AroundBox(Vector2.Zero, 0f, size, controller.cornerIcoShift, controller.rotateIcoShift));
         return controller;
     }
 

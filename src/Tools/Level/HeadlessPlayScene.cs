@@ -8,8 +8,6 @@ namespace Zembrolix.Tools.Level;
 /// <summary>The real play scene of a built-in level, run without a window, its opening move over.</summary>
 public sealed class HeadlessPlayScene
 {
-    public const float OpeningMoveSeconds = SceneDriver.OpeningMoveSeconds;
-
     public readonly SceneDriver Driver;
 
     /// <summary>

@@ -92,6 +92,39 @@ public class QueryTests
         Assert.Single(scene.Physics.OverlapBox(new Vector2(0.49f, 0f), Vector2.One, 0f));
     }
 
+    /// <summary>A unit box at the origin turned 45° (corners on the axes, 0.707 out) and a ball of radius 0.5 at (3, 0).</summary>
+    [Theory]
+    [InlineData("box clear of the box's corner", "box", 1.21f, 0f, 1f, 0f, false)]
+    [InlineData("box over the box's corner", "box", 1.19f, 0f, 1f, 0f, true)]
+    [InlineData("box inside the box", "box", 0f, 0f, 0.2f, 10f, true)]
+    [InlineData("box round the whole box", "box", 0f, 0f, 9f, 0f, true)]
+    [InlineData("box corner near the ball, clear", "box", 2.28f, 0.47f, 0.5f, 0f, false)]
+    [InlineData("box corner into the ball", "box", 2.3f, 0.3f, 0.5f, 0f, true)]
+    [InlineData("circle clear of the box's corner", "circle", 0.82f, 0f, 0.1f, 0f, false)]
+    [InlineData("circle over the box's corner", "circle", 0.8f, 0f, 0.1f, 0f, true)]
+    [InlineData("circle clear of the box's edge", "circle", 0.44f, 0.44f, 0.05f, 0f, false)]
+    [InlineData("circle inside the box", "circle", 0.1f, 0f, 0.05f, 0f, true)]
+    [InlineData("circle clear of the ball", "circle", 3f, 0.62f, 0.1f, 0f, false)]
+    [InlineData("circle touching the ball", "circle", 3f, 0.58f, 0.1f, 0f, true)]
+    [InlineData("circle round the whole ball", "circle", 3f, 0f, 2f, 0f, true)]
+    public void Overlap_queries_compare_the_true_outlines(string what, string query, float x, float y, float size, float angle, bool hits)
+    {
+        var scene = new PhysicsScene();
+        var box = PhysicsScene.Box("box", Vector2.Zero, Vector2.One, RigidBodyType.Static);
+        box.Transform.Rotation = 45f;
+        PhysicsScene.Ball("ball", new Vector2(3f, 0f), 0.5f, RigidBodyType.Static);
+        var kept = new List<Collider> { box.GetComponent<BoxCollider>()! };
+
+        var found = query == "box"
+            ? scene.Physics.OverlapBox(new Vector2(x, y), new Vector2(size), angle)
+            : scene.Physics.OverlapCircle(new Vector2(x, y), size);
+        if (query == "box") scene.Physics.OverlapBox(new Vector2(x, y), new Vector2(size), angle, kept);
+        else scene.Physics.OverlapCircle(new Vector2(x, y), size, kept);
+
+        Assert.True(hits == found.Count > 0, $"{what}: found {found.Count}");
+        Assert.Equal(found, kept);
+    }
+
     [Theory]
     [InlineData(RigidBodyType.Static)]
     [InlineData(RigidBodyType.Dynamic)]

@@ -157,12 +157,12 @@ public sealed class BuildPanelTests : GameStateReset
         Assert.True(BuildPanel.IsMyPlace(onToolbar.X, onToolbar.Y));
 
         EventManager.SetEvent(StartPlayButton.eOnPlayButton, null);
-        stage.Scene.Host.StepSeconds(0.5f);
+        stage.Scene.Host.WaitForTweens();
         Assert.False(BuildPanel.IsMyPlace(onToolbar.X, onToolbar.Y));
         Assert.True(RectTransform.Of(stage.Panel.GameObject).ScreenRect.Max.X <= 0f, "the toolbar of the left side is beyond the left edge");
 
         EventManager.SetEvent(StartPlayButton.eOnStopButton, null);
-        stage.Scene.Host.StepSeconds(0.5f);
+        stage.Scene.Host.WaitForTweens();
         Assert.True(BuildPanel.IsMyPlace(onToolbar.X, onToolbar.Y));
     }
 

@@ -16,7 +16,7 @@ public sealed class CloneButtonTests : GameStateReset
     public CloneButtonTests()
     {
         _field = new PlaySceneField(2);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
         var camera = _field.Host.World.MainCamera!;
         var screen = _field.Host.World.Screen;
         (_a, _b, _c) = (camera.ScreenToWorldPoint2D(new Vector2(screen.Width * 0.35f, screen.Height * 0.62f)),
@@ -89,7 +89,7 @@ public sealed class CloneButtonTests : GameStateReset
         // The error strip lies over the top row until a tap on the field sends it away.
         Tap(_c);
         Assert.False(ErrorMessage.instance.isShow);
-        _field.Host.StepSeconds(ErrorMessage.instance.duration + 0.1f);
+        _field.Driver.WaitForErrorStrip();
         _field.Click(button);
         Assert.False(GameManager.cloneMode);
         Assert.Equal(LocalizationText.GetText(Zembrolix.Game.Building.CloneButton.CloneOffText), Balloon());

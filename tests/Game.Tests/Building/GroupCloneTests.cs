@@ -22,7 +22,7 @@ public sealed class GroupCloneTests : GameStateReset
     public GroupCloneTests()
     {
         _field = new PlaySceneField(2);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
     }
 
     /// <summary>Two beams bolted end to end at the middle of the view, counted as toolbar parts are, then gathered by a tap.</summary>

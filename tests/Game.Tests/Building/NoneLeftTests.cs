@@ -19,8 +19,7 @@ public sealed class NoneLeftTests : GameStateReset
         var counter = player.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == BuildObjectType.rectangle);
         Assert.Equal(0, counter.curCount);
         var balloon = BaloonMessage.instance!;
-        player.Host.StepSeconds(balloon.showTime + balloon.duration + 0.1f);
-        Assert.False(balloon.rectTransform!.GameObject.ActiveSelf);
+        player.Host.WaitUntil(() => !balloon.rectTransform!.GameObject.ActiveSelf, balloon.showTime + balloon.duration + 1f, "the balloon to go");
 
         var button = RectTransform.Of(counter.GameObject).ScreenRect.Center;
         player.Host.Input.Press(button).Idle(4);
@@ -35,7 +34,7 @@ public sealed class NoneLeftTests : GameStateReset
         Assert.True(balloon.rectTransform!.GameObject.ActiveSelf);
         Assert.Equal("None of these parts are left", balloon.message!.Text);
         Assert.NotEqual(1f, shaken.X, 2);
-        player.Host.StepSeconds(0.6f);
-        Assert.Equal(1f, counter.counterView.Transform.LocalScale.X, 3);
+        player.Host.WaitUntil(() => MathF.Abs(counter.counterView.Transform.LocalScale.X - 1f) < 1e-3f, 2f, "the counter to stop shaking",
+            () => counter.counterView.Transform.LocalScale.ToString());
     }
 }

@@ -37,7 +37,7 @@ public sealed class PlaySceneEditToolsTests : GameStateReset
     public void The_placed_level_is_the_baseline_and_an_edit_is_undone_by_key_and_redone_by_button()
     {
         var field = new PlaySceneField(1);
-        field.Host.StepSeconds(0.2f);
+        field.Driver.WaitForUndoBaseline();
         var undo = UndoneManager.instance!;
         Assert.False(undo.undoneButton!.IsInteractable());
         var shapes = field.Shapes().Count;

@@ -31,7 +31,10 @@ internal sealed class ToolbarStage
         Canvas = UiFactory.CreateCanvas("build ui");
         input._raycasters = [Canvas];
         Panel = BuildPanelFactory.Create(Canvas);
-        Scene.Host.StepSeconds(0.5f);
+        Scene.Host.Step();
+        Scene.Host.WaitForTweens();
+        // A frame more for what reads the toolbar's end place in its update (the beam button's world point).
+        Scene.Host.Step();
     }
 
     /// <summary>A set-up that gives the scene a game manager with these limit tables.</summary>

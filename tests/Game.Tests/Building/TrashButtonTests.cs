@@ -53,14 +53,14 @@ public class TrashButtonTests : GameStateReset
         Assert.Equal(new Vector3(2f, 2f, 1f), trash.startSize);
 
         Assert.True(trash.OnTrashPosition(5.5f, 3f));
-        _host.StepSeconds(0.15f);
+        _host.StepSeconds(0.15f); // part of the swell's time: part of the way
         var midway = target.LocalScale.X;
         for (var i = 0; i < 10; i++)
         {
             Assert.True(trash.OnTrashPosition(5.5f - 0.1f * i, 3.2f));
             _host.Step();
         }
-        _host.StepSeconds(0.3f);
+        _host.WaitForTweens();
 
         Assert.InRange(midway, 2.2f, 3.5f);
         AssertScale(new Vector3(3f, 3f, 1.5f), target.LocalScale);
@@ -68,7 +68,7 @@ public class TrashButtonTests : GameStateReset
 
         Assert.False(trash.OnTrashPosition(8f, 3f));
         Assert.False(trash.onTrash);
-        _host.StepSeconds(0.35f);
+        _host.WaitForTweens();
         AssertScale(trash.startSize, target.LocalScale);
         Assert.False(trash.OnTrashPosition(8f, 3f));
         Assert.False(Tweens.IsTweening(target));
@@ -80,15 +80,15 @@ public class TrashButtonTests : GameStateReset
         var trash = WorldTrash();
         var target = trash.trashObject!.Transform;
         trash.OnTrashPosition(5f, 3f);
-        _host.StepSeconds(0.4f);
+        _host.WaitForTweens();
 
         trash.RestoreSize();
-        _host.StepSeconds(0.4f);
+        _host.WaitForTweens();
 
         Assert.False(trash.onTrash);
         AssertScale(trash.startSize, target.LocalScale);
         Assert.True(trash.OnTrashPosition(5f, 3f));
-        _host.StepSeconds(0.4f);
+        _host.WaitForTweens();
         AssertScale(trash.startSize * 1.5f, target.LocalScale);
     }
 
@@ -120,7 +120,7 @@ public class TrashButtonTests : GameStateReset
         Assert.Same(panelButton, trash.trashObject);
         Assert.Equal(panelButton.Transform.LocalScale, trash.startSize);
         Assert.True(trash.OnTrashPosition(5f, 3f));
-        _host.StepSeconds(0.4f);
+        _host.WaitForTweens();
         AssertScale(new Vector3(1.2f, 1.2f, 1.5f), panelButton.Transform.LocalScale);
 
         panel.PanelShow(false);

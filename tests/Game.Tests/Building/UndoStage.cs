@@ -4,6 +4,7 @@ using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
 
@@ -36,7 +37,7 @@ internal sealed class UndoStage
         Trash = TrashButton.Create(toolbar.RectTransform);
         Balloon = MessageFactory.CreateBalloon(MessageFactory.CreateMessageCanvas(), new Vector2(0f, 200f));
         placeLevel?.Invoke(Scene);
-        Host.StepSeconds(0.2f);
+        SceneDriver.Over(Host).WaitForUndoBaseline();
     }
 
     public Engine.Hosting.HeadlessHost Host => Scene.Host;

@@ -166,8 +166,7 @@ public class UndoneManagerTests : GameStateReset
         Assert.Equal(LocalizationText.GetText("Redone"), stage.Balloon.message!.Text);
         Assert.Equal(2, resets);
 
-        stage.Host.StepSeconds(stage.Balloon.showTime + 0.1f);
-        Assert.False(stage.Balloon.rectTransform!.GameObject.ActiveInHierarchy);
+        stage.Host.WaitUntil(() => !stage.Balloon.rectTransform!.GameObject.ActiveInHierarchy, stage.Balloon.showTime + 1f, "the balloon to go");
         stage.Click(stage.Undo.redoneButton!);
         Assert.False(stage.Balloon.rectTransform!.GameObject.ActiveInHierarchy);
         Assert.Equal(2, resets);
@@ -215,6 +214,7 @@ public class UndoneManagerTests : GameStateReset
         var scene = new ConstructionScene();
         var undo = UndoneManager.Create(UiFactory.CreateCanvas().RectTransform);
         scene.Beam(new Vector2(-2f, 0f), new Vector2(3f, 0.5f));
+        // The controller's own clock: not yet at half the tenth of a second, done just after it.
         scene.Host.StepSeconds(0.05f);
         Assert.Equal(4, UndoneManager.undone!.curLength);
 

@@ -140,11 +140,11 @@ public sealed class BeamEditingTests : GameStateReset
         var restingSize = _field.Trash.trashObject!.Transform.LocalScale;
 
         _field.PressAndMove(new Vector2(1f, 0f), _field.TrashPoint);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
         Assert.True(_field.Trash.onTrash);
         Assert.Equal(restingSize.X * 1.5f, _field.Trash.trashObject.Transform.LocalScale.X, 3);
         _field.Release(_field.TrashPoint);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
 
         Assert.False(beam);
         Assert.Equal([BuildObjectType.motor, BuildObjectType.rectangle], destroyed.Cast<BuildObjectType>());
@@ -236,7 +236,7 @@ public sealed class BeamEditingTests : GameStateReset
         var red = moved.highlight!.errorColor;
 
         _field.PressAndMove(new Vector2(8f, 0f), new Vector2(1f, 0.2f), steps: 4);
-        _field.Host.StepSeconds(0.25f);
+        _field.Settle();
         Assert.True(moved.highlight.errorState);
         Assert.Equal(red, moved.highlight.sr!.Color);
         Assert.Equal(red, resting.highlight!.sr!.Color);

@@ -124,20 +124,20 @@ public sealed class BeamTurnAndViewTests : GameStateReset
         float Alpha(GameObject icon) => icon.GetComponent<SpriteRenderer>()!.Color.A;
 
         _field.Tap(Vector2.Zero);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
         Assert.True(corner.ActiveSelf && beam.lines.left!.ActiveSelf && knob.ActiveSelf && beam.rotate.line!.ActiveSelf);
         Assert.Equal(HandleFade.FadedAlpha, Alpha(corner), 3);
         Assert.Equal(HandleFade.FadedAlpha, Alpha(knob), 3);
 
         _field.PressAndMove(corner.Transform.Position2D, corner.Transform.Position2D, steps: 1);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
         Assert.True(corner.ActiveSelf && beam.lines.left.ActiveSelf);
         Assert.False(knob.ActiveSelf || beam.rotate.line.ActiveSelf);
         Assert.Equal(HandleFade.LitAlpha, Alpha(corner), 3);
         _field.Release(corner.Transform.Position2D);
 
         _field.PressAndMove(knob.Transform.Position2D, knob.Transform.Position2D, steps: 1);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
         Assert.False(corner.ActiveSelf || beam.lines.left.ActiveSelf);
         Assert.True(knob.ActiveSelf && beam.rotate.line.ActiveSelf);
         Assert.Equal(HandleFade.LitAlpha, Alpha(knob), 3);

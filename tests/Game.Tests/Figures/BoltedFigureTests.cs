@@ -21,7 +21,7 @@ public sealed class BoltedFigureTests : GameStateReset
     {
         _field = new PlaySceneField(2);
         // Past the camera's opening move and the undo baseline.
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
         _spot = FreeSpot();
     }
 

@@ -8,6 +8,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Tests.Support;
 
 namespace Zembrolix.Game.Tests.Figures;
@@ -39,8 +40,14 @@ internal sealed class BuildField
         UndoneManager.Create(screen.RectTransform);
         // On a canvas of its own that does not cover the field, so drags reach the parts over it.
         Trash = TrashButton.Create(UiFactory.CreateCanvas("Toolbar").RectTransform);
-        // Past the level controller's baseline of the undo history.
-        Host.StepSeconds(0.2f);
+        SceneDriver.Over(Host).WaitForUndoBaseline();
+    }
+
+    /// <summary>A frame for the per-frame tests (overlaps, presses), then until every slide and fade (handles, trash, colours) has ended.</summary>
+    public void Settle()
+    {
+        Host.Step(2);
+        Host.WaitForTweens();
     }
 
     /// <summary>The world point at the middle of the trash button.</summary>

@@ -35,6 +35,7 @@ public sealed class HighlightTests : GameStateReset
     public void An_error_turns_the_body_red_within_the_flash_time_and_holds_it_while_it_lasts()
     {
         _highlight.errorState = true;
+        // The flash's own clock: half-way through its time, then past it.
         _host.StepSeconds(0.1f);
         Assert.NotEqual(Wood, _sprite.Color);
         Assert.NotEqual(Red, _sprite.Color);
@@ -62,6 +63,7 @@ public sealed class HighlightTests : GameStateReset
         _host.Step();
         Assert.Equal(Wood, _sprite.Color);
 
+        // A while later: a wait for a flash that must not come back.
         _host.StepSeconds(0.3f);
         Assert.Equal(Wood, _sprite.Color);
     }

@@ -102,7 +102,7 @@ public sealed class LevelFigureEditingTests : GameStateReset
         var goal = GoalCircle(Vector2.Zero);
         goal.collideAll = false;
         _field.Beam(new Vector2(0f, 0f), new Vector2(3f, 0.4f));
-        _field.Host.StepSeconds(0.3f);
+        _field.Settle();
         Assert.False(goal.highlight!.errorState);
 
         var destroyed = BuildField.Listen(ObjectBuilder.eOnDestroyBuldObject);

@@ -11,6 +11,9 @@ public sealed class OverlapRuleTests : GameStateReset
 {
     private readonly ConstructionScene _scene = new();
 
+    /// <summary>The figures test their overlaps every frame of building: the frame after a change has the answer.</summary>
+    private void AfterOverlapTest() => _scene.Host.Step(2);
+
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(0, 10, true)]
@@ -27,10 +30,12 @@ public sealed class OverlapRuleTests : GameStateReset
         beam.rect.Layer = layer;
         other.rect.Layer = otherLayer;
 
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
 
         Assert.Equal(inError, beam.highlight!.errorState);
-        Assert.Equal(inError ? TemplateLook.Error : TemplateLook.Wood, beam.rect.GetComponent<SpriteRenderer>()!.Color);
+        var sprite = beam.rect.GetComponent<SpriteRenderer>()!;
+        var colour = inError ? TemplateLook.Error : TemplateLook.Wood;
+        _scene.Host.WaitUntil(() => sprite.Color == colour, beam.highlight.errorFlashTime + 0.1f, $"the beam to turn {colour}", () => sprite.Color.ToString());
     }
 
     [Fact]
@@ -42,11 +47,11 @@ public sealed class OverlapRuleTests : GameStateReset
         neighbour.corners.ldown!.SetActive(true);
         Assert.Contains(beam.rect, PhysicsAt(neighbour.corners.ldown.Transform.Position2D));
 
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.False(beam.highlight!.errorState);
 
         neighbour.Transform.Position = new Vector3(1f, 0f, 0f);
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.True(beam.highlight.errorState);
 
         neighbour.Transform.Position = new Vector3(10f, 0f, 0f);
@@ -61,12 +66,12 @@ public sealed class OverlapRuleTests : GameStateReset
         var wheel = _scene.Wheel(Vector2.Zero, 1f);
         _scene.Bolt(new Vector2(0.5f, 0f), wheel.circle);
         var beam = _scene.Beam(new Vector2(5f, 0f), new Vector2(4f, 0.5f));
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.False(wheel.highlight!.errorState);
 
         _scene.Level.buildMode = false;
         beam.Transform.Position = new Vector3(1f, 0f, 0f);
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
 
         Assert.False(wheel.highlight.errorState);
         Assert.False(beam.highlight!.errorState);
@@ -77,16 +82,16 @@ public sealed class OverlapRuleTests : GameStateReset
     {
         var beam = _scene.Beam(Vector2.Zero, new Vector2(4f, 0.5f));
         var wheel = _scene.Wheel(new Vector2(1.5f, 0f), 1f);
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.True(beam.highlight!.errorState);
 
         _scene.Bolt(new Vector2(1.5f, 0f), wheel.circle, beam.rect);
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.False(beam.highlight.errorState);
         Assert.False(wheel.highlight!.errorState);
 
         var loose = _scene.Beam(new Vector2(-1f, 0.2f), new Vector2(2f, 0.5f));
-        _scene.Host.StepSeconds(0.25f);
+        AfterOverlapTest();
         Assert.True(loose.highlight!.errorState);
         Assert.True(beam.highlight.errorState);
     }

@@ -44,7 +44,7 @@ public sealed class WheelEditingTests : GameStateReset
 
         var corner = wheel.corners.ldown.Transform.Position2D;
         _field.PressAndMove(corner, corner, steps: 1);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
         Assert.IsType<CircleScaleState>(wheel.sm.curState);
         Assert.Equal(HandleFade.LitAlpha, wheel.corners.ldown.GetComponent<SpriteRenderer>()!.Color.A, 3);
         _field.Release(corner);
@@ -171,7 +171,7 @@ public sealed class WheelEditingTests : GameStateReset
         var steps = BuildField.UndoSteps;
 
         _field.Drag(Vector2.Zero, _field.TrashPoint);
-        _field.Host.StepSeconds(0.35f);
+        _field.Settle();
 
         Assert.False(wheel);
         Assert.Equal([BuildObjectType.circle], destroyed.Cast<BuildObjectType>());

@@ -27,6 +27,9 @@ public sealed class CameraGestureTests : GameStateReset
 
     private void Run() => _field.Host.RunInput();
 
+    /// <summary>Steps until a zoom the taps started (if any) has ended.</summary>
+    private void WaitForZoom() => _field.Host.WaitUntil(() => !_field.CameraScale.IsMoving, 2f, "the zoom to end", () => $"size {Size}");
+
     /// <summary>Two fingers go down at a and b, then move in steps to c and d, then lift.</summary>
     private void TwoFingers(Vector2 a, Vector2 b, Vector2 c, Vector2 d, int steps = 10)
     {
@@ -217,10 +220,10 @@ public sealed class CameraGestureTests : GameStateReset
 
         Script.Press(at).Release(at).Press(at).Release(at);
         Run();
-        _field.Host.StepSeconds(0.25f);
+        _field.Host.StepSeconds(0.25f); // half the zoom's time: half the way
         Assert.Equal((start + target) / 2f, Size, 0.5f);
 
-        _field.Host.StepSeconds(0.25f);
+        WaitForZoom();
         Assert.Equal(target, Size);
         Assert.Equal(Vector2.Zero, CameraPosition);
     }
@@ -231,7 +234,8 @@ public sealed class CameraGestureTests : GameStateReset
         var at = _field.Host.ToScreen(new Vector2(2f, 1f));
 
         Script.Press(at).Idle(14).Release(at).Press(at).Release(at).Idle(14).Press(at).Release(at);
-        _field.Host.StepSeconds(1.5f);
+        Run();
+        WaitForZoom();
 
         Assert.Equal(_field.CameraScale.maxScale, Size);
     }
@@ -244,10 +248,12 @@ public sealed class CameraGestureTests : GameStateReset
         var empty = _field.Host.ToScreen(new Vector2(3f, 3f));
 
         Script.Press(onBeam).Release(onBeam).Press(onBeam).Release(onBeam);
-        _field.Host.StepSeconds(1f);
+        Run();
+        WaitForZoom();
         _field.CameraScale.doubleClick = false;
         Script.Press(empty).Release(empty).Press(empty).Release(empty);
-        _field.Host.StepSeconds(1f);
+        Run();
+        WaitForZoom();
 
         Assert.Equal(_field.CameraScale.maxScale, Size);
     }

@@ -19,6 +19,9 @@ public sealed class CameraMoveTests : GameStateReset
     }
 
     private CameraScale Scale => _field.CameraScale;
+
+    private void WaitForMove() => _field.Host.WaitUntil(() => !Scale.IsMoving, 2f, "the camera move to end",
+        () => $"size {Size}, at {CameraPosition}");
     private float Size => _field.Camera.OrthographicSize;
     private Vector2 CameraPosition => _field.Camera.Transform.Position2D;
 
@@ -42,12 +45,12 @@ public sealed class CameraMoveTests : GameStateReset
         Scale.touchMode = TouchMode.shift;
 
         Scale.CameraState(25f, 0.5f, new Vector2(6f, -3f), () => ends++);
-        _field.Host.StepSeconds(0.25f);
+        _field.Host.StepSeconds(0.25f); // half the move's time: half the way
         Assert.Equal(15f, Size, 1e-3f);
         AssertNear(new Vector2(3f, -1.5f), CameraPosition);
         Assert.Equal(0, ends);
 
-        _field.Host.StepSeconds(0.25f);
+        _field.Host.StepSeconds(0.25f); // and at its time, the end
         Assert.Equal(25f, Size);
         Assert.Equal(1, ends);
         Assert.Equal(TouchMode.none, Scale.touchMode);
@@ -65,11 +68,11 @@ public sealed class CameraMoveTests : GameStateReset
         _field.Camera.OrthographicSize = 10f;
 
         Scale.CameraState(10f, 0.2f, new Vector2(150f, 0f), null);
-        _field.Host.StepSeconds(0.3f);
+        WaitForMove();
         Assert.Equal(100f - 10f * Aspect, CameraPosition.X, 1e-3f);
 
         Scale.FreezeOnSize(new Vector2(140f, 5f), new Vector2(160f, -5f), 0.2f, noClamp: true, null);
-        _field.Host.StepSeconds(0.3f);
+        WaitForMove();
         Assert.True(CameraPosition.X > 140f, $"the fit stopped at {CameraPosition.X}");
     }
 
@@ -89,7 +92,7 @@ public sealed class CameraMoveTests : GameStateReset
         var downRight = leftUp + new Vector2(w, -h);
 
         Scale.FreezeOnSize(leftUp, downRight, 0.5f, noClamp: false, null);
-        _field.Host.StepSeconds(0.5f);
+        WaitForMove();
 
         Assert.Equal(new Vector2(w, h), Scale.solutionSize);
         Assert.Equal(size, Size, 1e-3f);
@@ -108,18 +111,18 @@ public sealed class CameraMoveTests : GameStateReset
         scale.pfnTakeLevelPicture = pictures.Add;
 
         scale.CameraStartState();
-        _field.Host.StepSeconds(0.9f);
+        _field.Host.StepSeconds(0.9f); // the opening lasts a second: not over yet
         Assert.True(scale.freezeScreen);
         Assert.Empty(pictures);
 
-        _field.Host.StepSeconds(0.1f);
+        _field.Host.StepSeconds(0.1f); // the second is up: the opening ends on time
         Assert.False(scale.freezeScreen);
         Assert.Equal(11f, Size);
         Assert.Equal([160], pictures);
         Assert.False(scale.imageCustomLevel);
 
         scale.CameraStartState();
-        _field.Host.StepSeconds(1f);
+        WaitForMove();
         Assert.Equal([160], pictures);
     }
 
@@ -130,12 +133,12 @@ public sealed class CameraMoveTests : GameStateReset
         _field.Camera.Transform.Position = new Vector3(4f, 1f, -10f);
         Scale.HoldCamera();
         Scale.CameraState(40f, 0.1f, new Vector2(-20f, 9f), null);
-        _field.Host.StepSeconds(0.2f);
+        WaitForMove();
 
         var away = CameraPosition;
 
         Scale.RestoreCamera();
-        _field.Host.StepSeconds(0.5f);
+        WaitForMove();
 
         Assert.Equal(12f, Size);
         AssertNear(new Vector2(4f, 1f), CameraPosition, Vector2.Distance(away, new Vector2(4f, 1f)) / 30f + 1e-3f);

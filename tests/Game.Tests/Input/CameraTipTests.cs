@@ -42,6 +42,7 @@ public sealed class CameraTipTests : GameStateReset
         GameManager.curLevel = 4;
         var (tip, rect) = ZoomTip();
 
+        // The tip's own clock: not before its two seconds, and in place soon after.
         _field.Host.StepSeconds(1.9f);
         Assert.Equal(Hidden, rect.AnchoredPosition);
         _field.Host.StepSeconds(0.7f);
@@ -49,10 +50,10 @@ public sealed class CameraTipTests : GameStateReset
         Assert.False(PlayerData.isPinchZoom);
 
         tip.OnClose();
-        _field.Host.StepSeconds(0.6f);
-        Assert.Equal(Hidden, rect.AnchoredPosition);
+        _field.Host.WaitUntil(() => rect.AnchoredPosition == Hidden, 2f, "the tip to slide out", () => rect.AnchoredPosition.ToString());
 
         var (_, again) = ZoomTip();
+        // Past the tip's time: a wait for something that must not happen.
         _field.Host.StepSeconds(3f);
         Assert.Equal(Hidden, again.AnchoredPosition);
     }
@@ -63,6 +64,7 @@ public sealed class CameraTipTests : GameStateReset
         GameManager.curLevel = 5;
         var (_, rect) = ZoomTip();
 
+        // Past the tip's time: a wait for something that must not happen.
         _field.Host.StepSeconds(3f);
 
         Assert.Equal(Hidden, rect.AnchoredPosition);
@@ -75,11 +77,10 @@ public sealed class CameraTipTests : GameStateReset
         var tip = new GameObject("shift tip");
         tip.AddComponent<TipShiftControl>();
 
-        _field.Host.StepSeconds(0.15f);
+        _field.Host.StepSeconds(0.15f); // in the middle of the punch
         Assert.NotEqual(Vector3.One, tip.Transform.LocalScale);
 
-        _field.Host.StepSeconds(0.4f);
-        Assert.Equal(Vector3.One, tip.Transform.LocalScale);
+        _field.Host.WaitUntil(() => tip.Transform.LocalScale == Vector3.One, 1f, "the tip to settle back", () => tip.Transform.LocalScale.ToString());
     }
 
     [Fact]

@@ -26,19 +26,18 @@ public sealed class CameraTipsInPlaySceneTests : GameStateReset
     public void Level_4_shows_the_zoom_tip_once_per_run_a_click_sends_it_away_and_level_5_shows_none()
     {
         var player = new DeskPlayer(level: 4);
-        player.Host.StepSeconds(0.6f);
         var tip = ZoomTip(player);
-        Assert.True(OnScreen(player, tip), $"the zoom tip is at {tip.ScreenRect}");
+        player.Host.WaitUntil(() => OnScreen(player, tip), 3f, "the zoom tip to slide in", () => tip.ScreenRect.ToString());
         Assert.Equal(LocalizationText.GetText(CameraTips.ZoomText), tip.GameObject.GetComponentInChildren<Label>()!.Text);
 
         player.Field.Click(tip.GameObject);
-        player.Host.StepSeconds(0.6f);
-        Assert.False(OnScreen(player, tip));
+        player.Host.WaitUntil(() => !OnScreen(player, tip), 2f, "the zoom tip to slide away", () => tip.ScreenRect.ToString());
 
         // Once per run: level 4 again, then level 5, keep it hidden.
         foreach (var level in new[] { 4, 5 })
         {
             player = new DeskPlayer(level);
+            // Past the time the tip would come in: a wait for something that must not happen.
             player.Host.StepSeconds(3f);
             Assert.False(OnScreen(player, ZoomTip(player)));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Input;
+using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.Tests.Scenes;
 using Zembrolix.Game.Tests.Support;
@@ -25,18 +26,19 @@ public sealed class DesktopZoomTests : GameStateReset
         Assert.True(Vector2.Distance(underPointer, camera.ScreenToWorldPoint2D(pointer)) < 0.01f, "the point under the pointer stays under it");
 
         player.Field.PressKey(Key.Escape);
-        player.Host.StepSeconds(1.2f);
+        var pause = GameController.instance!.pauseDialog!;
+        player.Field.Driver.WaitForWindow(pause);
         player.Click("Wheel up zooms in Toggle");
         Assert.False(PlayerData.wheelUpZoomsIn.val);
         player.Click("Resume Button");
-        player.Host.StepSeconds(1.2f);
+        player.Field.Driver.WaitForWindowGone(pause);
         player.Host.Input.Scroll(pointer, 1f);
         player.Host.RunInput();
         player.Host.Step();
         Assert.Equal(openingSize - 1f, camera.OrthographicSize, 3);
 
         player.Field.PressKey(Key.Home);
-        player.Host.StepSeconds(0.5f);
+        player.Field.Driver.WaitForCamera();
         Assert.Equal(openingSize, camera.OrthographicSize, 3);
         Assert.True(Vector2.Distance(openingAt, camera.Transform.Position2D) < 0.01f);
     }

@@ -37,6 +37,7 @@ public sealed class EdgeFollowTests : GameStateReset
         host.Input.Release(edge);
         host.RunInput();
         var settled = camera.Transform.Position2D;
+        // A while after the release: a wait for a drift that must not come.
         host.StepSeconds(0.5f);
         Assert.Equal(settled, camera.Transform.Position2D);
     }

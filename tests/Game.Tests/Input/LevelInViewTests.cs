@@ -28,7 +28,7 @@ public sealed class LevelInViewTests : GameStateReset
     public void After_the_opening_move_the_whole_level_is_in_the_window_and_clear_of_every_control(int level, int width, int height)
     {
         var field = new PlaySceneField(level, width: width, height: height);
-        field.Host.StepSeconds(1.3f);
+        field.Driver.AfterOpening();
 
         var camera = field.Host.World.MainCamera!;
         var controls = ScreenControls.Visible(field.Host.World).Select(ScreenControls.On)

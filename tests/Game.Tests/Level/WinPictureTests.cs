@@ -15,7 +15,7 @@ public sealed class WinPictureTests : GameStateReset
     public void The_win_picture_shows_the_world_without_a_button_framed_on_the_bridge_and_the_goal_and_the_view_comes_back()
     {
         var field = new PlaySceneField(1);
-        field.Host.StepSeconds(1.3f);
+        field.Driver.AfterOpening();
         field.BeamBetween(new Vector2(-5.5f, 1.65f), new Vector2(3.5f, -0.45f), 0.4f);
         field.Host.Step(2);
         field.Click("Start Play Button");

@@ -18,7 +18,7 @@ public sealed class PlaySceneMotorTests : GameStateReset
     public PlaySceneMotorTests()
     {
         _field = new PlaySceneField(1);
-        _field.Host.StepSeconds(1.2f);
+        _field.Driver.AfterOpening();
     }
 
     private PlayPanel Panel => PlayPanel.instance!;

@@ -137,4 +137,64 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.Equal(0, CustomLevelsSortTypePanel.curView.curPage);
         Assert.Equal("Cached 39", Tiles()[0]);
     }
+
+    [Fact]
+    public async Task My_levels_shows_the_levels_the_signed_in_player_published_newest_first_and_says_why_when_there_are_none()
+    {
+        await using var server = await CommunityServer.StartAsync();
+        using var account = new HttpGameAccount(server.Address);
+        var me = (await account.RegisterAsync("maker@example.com", "secret-123", "Maker")).Session!;
+        // Server numbers 0 to 19; the signed-in player published 2, 9 and 17.
+        await server.PublishAsync(0, 19);
+        foreach (var number in new[] { 2, 9, 17 })
+        {
+            var record = CommunityServer.Record(number);
+            record["AuthorID"] = me.Uid;
+            await server.Tree.SetAsync(Server.Tree.NodePath.Of("CustomLevels2", CommunityServer.Key(number)), record);
+        }
+        FinishChapter2();
+
+        // Not signed in: the page is empty and says how to fill it.
+        OpenCommunity(server.Address);
+        Click("My Levels Toggle");
+        Wait(Slide);
+        Assert.IsType<CommunityLevelsMyLevels>(CustomLevelsSortTypePanel.curView);
+        Assert.Empty(Tiles());
+        Assert.Equal(CommunityLevelsMyLevels.SignInText, Find<Label>("Empty Message").Text);
+        Assert.False(LevelsScrollBar.instance!.scrollbar!.GameObject.ActiveSelf);
+
+        // Signed in (the kept session of an earlier sign-in): the player's three, newest first, and only those.
+        FBAuth.Accept(me);
+        Click("Newest Toggle");
+        Click("My Levels Toggle");
+        Wait(Slide);
+        Assert.Equal(["Level 17", "Level 9", "Level 2"], Tiles());
+        Assert.Equal("", Find<Label>("Empty Message").Text);
+        var pages = CommunityLevelsPageController.instance!;
+        Assert.False(pages.next!.Interactable);
+        Assert.False(pages.prev!.Interactable);
+        Assert.Equal(2, PlayerData.communitySort.val);
+
+        // Coming back to the screen opens the same view; an author's title does not stay over it.
+        Click("By Author Toggle");
+        Click(pages.VisibleTiles().First(t => t.authorName!.Text == "Zembrolix"));
+        Wait(Slide);
+        Assert.True(TitlePanel.instance!.panel!.ActiveSelf);
+        Click("My Levels Toggle");
+        Wait(Slide);
+        Assert.False(TitlePanel.instance!.panel!.ActiveSelf);
+        Click("Back Button");
+        Click("Community Button");
+        ServerWait.Until(Host, () => Host.World.FindObjectOfType<CommunityLevelsSynchro>() is { IsDone: true }, "the return");
+        Wait(Slide);
+        Assert.Equal(["Level 17", "Level 9", "Level 2"], Tiles());
+
+        // Another account that published nothing: empty, with the line that says they appear once accepted.
+        FBAuth.Accept(me with { Uid = "someone-else" });
+        Click("Newest Toggle");
+        Click("My Levels Toggle");
+        Wait(Slide);
+        Assert.Empty(Tiles());
+        Assert.Equal(CommunityLevelsMyLevels.NoneYetText, Find<Label>("Empty Message").Text);
+    }
 }

@@ -3,7 +3,6 @@ using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
 using Zembrolix.Game.Tests.Desktop;
-using Zembrolix.Tools.Level;
 
 namespace Zembrolix.Game.Tests.Progress;
 
@@ -50,8 +49,7 @@ public sealed class DamagedAssetTests : MenuScreens
 
         Escape();
         Wait(Slide);
-        Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 2));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 2));
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(2, GameManager.curLevel);
     }

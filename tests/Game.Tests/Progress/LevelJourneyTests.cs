@@ -24,8 +24,7 @@ public sealed class LevelJourneyTests() : MenuScreens(realPlayScene: true)
         Click(Host.World.FindObjectsOfType<LevelsPack>().Single(p => p.packNumber == 1));
         Host.Step();
 
-        Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 7));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 7));
 
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(7, GameManager.curLevel);
@@ -43,8 +42,7 @@ public sealed class LevelJourneyTests() : MenuScreens(realPlayScene: true)
         Assert.True(GameController.instance!.isWin);
         SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
 
-        Click(Find<Zembrolix.Engine.UI.Button>("Next Button"));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Find<Zembrolix.Engine.UI.Button>("Next Button"));
 
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(8, GameManager.curLevel);

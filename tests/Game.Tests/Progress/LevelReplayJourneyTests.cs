@@ -65,8 +65,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
         Click(StartPlayButton.instance!);
         Assert.True(Host.StepUntil(() => GameController.instance!.isWin, 30 * 60), "level 3 is won by its solution");
         SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
-        Click(Find<Button>("Next Button"));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Find<Button>("Next Button"));
         SceneDriver.Over(Host).CloseRuleWindow();
         Assert.Equal(4, GameManager.curLevel);
         LeaveToTheList();
@@ -87,8 +86,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
 
         GameController.instance!.OnPauseButton();
         SceneDriver.Over(Host).WaitForWindow(GameController.instance.pauseDialog!);
-        Click(Find<Button>("Restart Button"));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Find<Button>("Restart Button"));
         SceneDriver.Over(Host).CloseRuleWindow();
 
         Assert.Equal(shapes, ShapeNames());
@@ -158,8 +156,7 @@ public sealed class LevelReplayJourneyTests() : MenuScreens(realPlayScene: true)
             Click(Host.World.FindObjectsOfType<LevelsPack>().Single(p => p.packNumber == 1));
             Host.Step();
         }
-        Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == level));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == level));
         SceneDriver.Over(Host).CloseRuleWindow();
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(level, GameManager.curLevel);

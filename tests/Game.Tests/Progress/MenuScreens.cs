@@ -46,6 +46,9 @@ public abstract class MenuScreens : ProgressStore
 
     protected void Click(string name) => Click(Find<Component>(name));
 
+    /// <summary>A click on a control that leads to another scene, then steps until that scene stands open (its opening camera move over).</summary>
+    protected void ClickInto(Component control, string scene = SceneNames.PlayScene) => SceneDriver.Over(Host).ClickInto(control.GameObject, scene);
+
     protected void Escape()
     {
         Host.Input.KeyPress(Key.Escape);

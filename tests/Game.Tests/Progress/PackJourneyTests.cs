@@ -21,8 +21,7 @@ public sealed class PackJourneyTests() : MenuScreens(realPlayScene: true)
         Open(SceneNames.PacksScene);
         Click(Host.World.FindObjectsOfType<LevelsPack>().Single(p => p.packNumber == PlayerData.OneChainPackNumber));
         Host.Step();
-        Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 1));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 1));
 
         // The pack's first level tells its rule first; the player reads it and closes it.
         var rules = Only<PackRulesDialog>();
@@ -44,8 +43,7 @@ public sealed class PackJourneyTests() : MenuScreens(realPlayScene: true)
         // Local level 1 of the pack is stored as entry 0: "LevelAccess5000".
         Assert.Equal((int)LevelAccessType.done, OnDisk("LevelAccess5000"));
         Assert.Equal(5001, OnDisk("lastOpenedLevelOneChain"));
-        Click(Find<Zembrolix.Engine.UI.Button>("Next Button"));
-        Host.StepSeconds(HeadlessPlayScene.OpeningMoveSeconds);
+        ClickInto(Find<Zembrolix.Engine.UI.Button>("Next Button"));
 
         Assert.Equal(5002, GameManager.curLevel);
         Assert.Equal(2, PlayerData.OneChainPack.curLocalLevel);

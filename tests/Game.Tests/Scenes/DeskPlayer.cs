@@ -22,7 +22,7 @@ internal sealed class DeskPlayer
     {
         Field = new PlaySceneField(level, width: width, height: height);
         // The opening camera move ends and the level controller takes its undo baseline.
-        Host.StepSeconds(1.2f);
+        Field.Driver.AfterOpening();
     }
 
     public HeadlessHost Host => Field.Host;

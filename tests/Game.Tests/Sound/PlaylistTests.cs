@@ -8,6 +8,10 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Tests.Sound;
 
 /// <summary>The music playlist over the real tracks, and the manager's life across scene loads.</summary>
+/// <remarks>
+/// The waits here are fixed times on purpose: what is tested is the playlist's own clock (a
+/// track's length, the pause between tracks), so "after N seconds" is the very condition.
+/// </remarks>
 public sealed class PlaylistTests : GameStateReset
 {
     private static readonly string First = SoundManagerTemplate.Tracks[0];

@@ -7,6 +7,10 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Tests.Sound;
 
 /// <summary>The cues, the motor's hum and the truck, heard through the recording silent backend.</summary>
+/// <remarks>
+/// The waits here are fixed times on purpose: the hum starts a set delay after the motor cue
+/// and a loop must still sound a while later, so what sounds after N seconds is the very behaviour.
+/// </remarks>
 public sealed class SoundCueTests : GameStateReset
 {
     private static readonly string[] EveryCue =
