@@ -9,7 +9,6 @@ namespace Zembrolix.Game.Tests.Progress;
 
 public sealed class StartScreenTests : MenuScreens
 {
-    private const float Slide = 0.7f;
 
     [Fact]
     public void Escape_with_the_credits_open_closes_them_and_a_second_Escape_asks_to_quit()
@@ -17,13 +16,13 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var ui = Only<StartScreenUI>();
         Click("Credits Button");
-        Wait(Slide);
+        Settle();
         Assert.True(ui.creditDialog!.IsShown);
         Assert.Same(ui.creditDialog, ui.curDialog);
         Assert.True(OnScreen(ui.creditDialog));
 
         Escape();
-        Wait(Slide);
+        Settle();
 
         Assert.False(ui.creditDialog.IsShown);
         Assert.False(OnScreen(ui.creditDialog));
@@ -43,16 +42,16 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var exit = Only<StartScreenUI>().exitDialog!;
         Click("Exit Button");
-        Wait(Slide);
+        Settle();
         Assert.Equal("Do you really want to quit?", Text(exit, "Text"));
 
         Click(WindowButton(exit, "Cancel"));
-        Wait(Slide);
+        Settle();
         Assert.False(exit.IsShown);
         Assert.False(Host.World.QuitRequested);
 
         Escape();
-        Wait(Slide);
+        Settle();
         Click(WindowButton(exit, "Exit"));
 
         Assert.True(Host.World.QuitRequested);
@@ -95,7 +94,7 @@ public sealed class StartScreenTests : MenuScreens
         var clicks = Clicks();
         Assert.True(clicks > 0);
         Escape();
-        Wait(Slide);
+        Settle();
 
         Click("Sound Button");
         Click("Credits Button");
@@ -147,14 +146,14 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var rate = Only<StartScreenUI>().rateDialog!;
         Click("Rate Button");
-        Wait(Slide);
+        Settle();
         Click(WindowButton(rate, "Later"));
-        Wait(Slide);
+        Settle();
         Assert.False(rate.IsShown);
         Assert.True(PlayerData.isNotRated.val);
 
         Click("Rate Button");
-        Wait(Slide);
+        Settle();
         Click(WindowButton(rate, "Rate"));
 
         Assert.False(rate.IsShown);
