@@ -3,6 +3,7 @@ using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Tests.Progress;
@@ -149,7 +150,7 @@ public sealed class ChapterProgressTests : MenuScreens
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Click(StartPlayButton.instance!);
         EventManager.SetEvent(EndGameZone.eInEndZone, null);
-        Wait(5f);
+        SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
         Assert.True(GameController.instance!.isWin);
     }
 

@@ -111,17 +111,19 @@ public sealed class StartScreenTests : MenuScreens
         var ui = Only<StartScreenUI>();
         var anim = Find<Button>("Sandbox Button").GetComponent<global::Zembrolix.Game.Sandbox.SandBoxButtonAnim>()!;
         var icon = anim.icon!.Transform;
+        // Half a second on the screen: a wait for a turn that must not start before the click.
         Wait(0.5f);
         Assert.Equal(0f, icon.LocalRotation);
 
         Click("Sandbox Button");
+        // The animation's own clock: half-way through its second the screen is still the start screen.
         Wait(0.5f);
         Assert.Equal(SceneNames.StartScene, ActiveScene);
         Assert.True(anim.Enabled);
         Assert.NotEqual(0f, icon.LocalRotation % 360f);
         Assert.NotEqual(1f, anim.face!.Transform.LocalScale.X);
 
-        Wait(0.6f);
+        Host.WaitUntil(() => ActiveScene == PlayPanel.SandboxModeScene, 2f, "the sandbox chooser to open", () => ActiveScene);
         Assert.False(ui.comingSoon is { IsAlive: true } notice && notice.GetComponent<Dialog>()!.IsShown);
         Assert.Equal(PlayPanel.SandboxModeScene, ActiveScene);
         Assert.Null(GameManager.curLevelsPack);
