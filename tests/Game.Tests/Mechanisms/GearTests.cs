@@ -225,4 +225,33 @@ public sealed class GearTests : GameStateReset
         Assert.Equal(teeth.Count + 2, Bolts().Count);
         Assert.Null(_field.Host.World.Find("gear pivot"));
     }
+
+    [Fact]
+    public void Trashed_teeth_and_their_bolts_give_nothing_back_to_the_toolbar()
+    {
+        var (_, tooth, _) = WheelWithTooth(0.8f);
+        // One beam and one bolt taken from the toolbar, pinned together well above the gear.
+        var above = _centre + new Vector2(0f, 4f);
+        _field.Driver.DragPart("Beam Button", above);
+        _field.Driver.DragPart("Bolt Button", above);
+        var counters = _field.Host.World.FindObjectsOfType<BuildCounter>();
+        (int, int) Left() => (counters.Single(c => c.type == BuildObjectType.rectangle).curCount, counters.Single(c => c.type == BuildObjectType.bolt).curCount);
+        Assert.Equal((1, 1), Left());
+        GearModeOn(tooth);
+
+        TurnRound(100f);
+        var teeth = Beams().Where(b => b != tooth && Vector2.Distance(b.rect.Transform.Position2D, _centre) < 2f).ToList();
+        Assert.Equal((int)(100f / GearTrackByCircle.angleStep), teeth.Count);
+        // The run's end took away the tooth still on the pivot with its copied bolts: nothing came back for them.
+        Assert.Equal((1, 1), Left());
+
+        var outerEnd = _centre + 1.6f * Vector2.Normalize(teeth[0].rect.Transform.Position2D - _centre);
+        _field.Host.Input.Click(_field.Host.ToScreen(outerEnd));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.True(teeth[0].isSelected);
+        _field.Click("Trash Button");
+        Assert.False(teeth[0].GameObject.IsAlive);
+        Assert.Equal((1, 1), Left());
+    }
 }
