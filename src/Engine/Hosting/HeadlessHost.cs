@@ -74,11 +74,14 @@ public sealed class HeadlessHost
         TryWaitUntil(condition, seconds) ?? throw new TimeoutException(
             string.Create(CultureInfo.InvariantCulture, $"Waited {seconds:0.##} s for {what}") + (state is null ? "" : $"; last seen: {state()}"));
 
-    /// <summary>Steps until no slide, fade or other tween runs: the screen stands where the player sees it.</summary>
+    /// <summary>
+    /// Steps until no slide, fade or other tween that ends by itself runs: the screen stands
+    /// where the player sees it (a hint looping for ever is no move to wait for).
+    /// </summary>
     public void WaitForTweens(float seconds = 5f)
     {
         var tweens = TweenSystem.Of(World);
-        WaitUntil(() => tweens.ActiveCount == 0, seconds, "the slides and fades to end", () => $"{tweens.ActiveCount} slide(s) or fade(s) running");
+        WaitUntil(() => tweens.EndingCount == 0, seconds, "the slides and fades to end", () => $"{tweens.EndingCount} slide(s) or fade(s) running");
     }
 
     /// <summary>Steps until the scripted input is used up.</summary>

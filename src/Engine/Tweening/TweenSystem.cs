@@ -23,6 +23,12 @@ public sealed class TweenSystem : IEngineSystem
 
     public int ActiveCount => _tweens.Count(t => t.IsActive);
 
+    /// <summary>
+    /// The running tweens that will end by themselves: slides and fades, not a hint that loops
+    /// for ever, nor one on game time while the game is paused.
+    /// </summary>
+    public int EndingCount => _tweens.Count(t => t.IsActive && t.Loops >= 0 && (t.UsesUnscaledTime || _world.Time.TimeScale > 0f));
+
     internal Tween Add(Tween tween)
     {
         _tweens.Add(tween);

@@ -74,11 +74,20 @@ public sealed class BuildCounter : Component
         UpdateView();
     }
 
+    /// <summary>Up by one for a part given back, never above the count a fresh scene starts with:
+    /// a construction rebuilt by undo with chain links or gear teeth took fewer than it holds.</summary>
     public void OnDeleteObject(object? payload)
     {
-        if (_curCount != -1 && payload is BuildObjectType kind && kind == type) _curCount++;
+        if (_curCount != -1 && payload is BuildObjectType kind && kind == type && (Limit() is var limit && (limit < 0 || _curCount < limit))) _curCount++;
         UpdateView();
     }
+
+    /// <summary>The count a fresh scene starts with, as <see cref="OnRestoreCounter"/> sets it; −1 for no limit
+    /// and in community levels, whose counts come with the level.</summary>
+    private int Limit() =>
+        GameController.instance is { sandBoxMode: true } ? defaultCount
+        : GameManager.instance is not null && !IsCommunityLevel() ? GameManager.GetBuldObjectCount(type)
+        : -1;
 
     /// <summary>
     /// Back to the count a fresh scene starts with, before a solution is rebuilt: the default

@@ -20,6 +20,19 @@ public sealed partial class ObjectBuilder : Singleton<ObjectBuilder>
 {
     public const string eOnDestroyBuldObject = "eOnDestroyBuldObject";
 
+    /// <summary>Gives a deleted part back to the toolbar counter of <paramref name="kind"/>, unless it never took from it.</summary>
+    public static void GiveBack(SerializableObject? record, BuildObjectType kind)
+    {
+        if (record is { counted: false }) return;
+        EventManager.SetEvent(eOnDestroyBuldObject, kind);
+    }
+
+    /// <summary>Marks a part laid by the chain or gear builder: the toolbar gave nothing for it.</summary>
+    public static void MarkUncounted(GameObject? part)
+    {
+        if (part?.GetComponent<SerializableObject>() is { } record) record.counted = false;
+    }
+
     public string? rectangleObject = RectangleTemplates.Beam;
     public string? circleObject = CircleTemplates.Wheel;
     public string? boltObject = ConnectorTemplates.Bolt;

@@ -19,7 +19,8 @@ public static class ComplexHelper
         {
             if (!element.BodyObject || EnumConnected.IsBackground(element.BodyObject)) continue;
             FigureBolts.DestroyFromFigure(element.BodyObject.Transform);
-            if (GetPlayObjectType(element.BodyObject).CountedKind() is { } kind) EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, kind);
+            if (GetPlayObjectType(element.BodyObject).CountedKind() is { } kind)
+                ObjectBuilder.GiveBack(element.BodyObject.Transform.Parent?.GameObject.GetComponent<SerializableObject>(), kind);
             EngineObject.DestroyImmediate(element.BodyObject);
         }
         FigureEditing.RestoreTrash();

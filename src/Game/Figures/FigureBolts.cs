@@ -53,7 +53,7 @@ internal static class FigureBolts
         foreach (var bolt in FromFigure(root))
         {
             bolt.Disconnect();
-            EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, bolt.BuildKind);
+            ObjectBuilder.GiveBack(bolt.GetComponent<SerializableObject>(), bolt.BuildKind);
             EngineObject.DestroyImmediate(bolt.GameObject);
         }
         foreach (var pen in root.GetComponentsInChildren<PenController>(includeInactive: true))

@@ -49,9 +49,10 @@ public abstract partial class FigureController
     /// <summary>Deletes the figure with its bolts (its destruction stops its state) and gives it back to its toolbar counter.</summary>
     internal void DestroyFigure()
     {
-        var kind = GetComponent<SerializableObject>()?.type.CountedKind();
+        var record = GetComponent<SerializableObject>();
+        var kind = record?.type.CountedKind();
         DestroyConnections();
         DestroyImmediate(GameObject);
-        if (kind is { } counted) EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, counted);
+        if (kind is { } counted) ObjectBuilder.GiveBack(record, counted);
     }
 }

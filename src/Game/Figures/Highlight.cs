@@ -86,9 +86,14 @@ public sealed class Highlight : Component
         foreach (var highlight in EnabledIn(World.Current).ToArray()) highlight.DoHighlight(false);
     }
 
+    /// <summary>
+    /// Turns the body to the error colour and holds it there while the error lasts. The flash
+    /// changes the hue only: the sprite keeps its alpha, so a copy the chain or gear builder is
+    /// still placing stays half-transparent while it overlaps the part laid before it.
+    /// </summary>
     private IEnumerator ErrorFlash(SpriteRenderer sprite)
     {
-        sprite.DoColor(errorColor, errorFlashTime);
+        Tweens.To(sprite, () => sprite.Color, c => sprite.Color = c.WithAlpha(sprite.Color.A), errorColor, errorFlashTime);
         var end = Time.Time + errorFlashTime;
         while (Time.Time < end)
         {
@@ -102,9 +107,9 @@ public sealed class Highlight : Component
         // Held every frame, so a highlight set meanwhile does not hide the error.
         while (_errorState)
         {
-            sprite.Color = errorColor;
+            sprite.Color = errorColor.WithAlpha(sprite.Color.A);
             yield return null;
         }
-        sprite.Color = curColor;
+        sprite.Color = curColor.WithAlpha(sprite.Color.A);
     }
 }

@@ -19,6 +19,12 @@ public sealed class SerializableObject : Component
     public GameObject? body;
     /// <summary>−1 until the object is numbered for a write or read from a record.</summary>
     public int handle = -1;
+    /// <summary>
+    /// False for a part the chain and gear builders laid (a link, a tooth, their bolts): it took
+    /// nothing from the toolbar, so deleting it gives nothing back. A part rebuilt from a record
+    /// is counted like any other.
+    /// </summary>
+    public bool counted = true;
     /// <summary>The figure's writer; groups have none and write nothing.</summary>
     public dSerialize? pfnSerialize;
     /// <summary>Receives a press with the collider pressed, or (null, null) when the figure lost the selection.</summary>

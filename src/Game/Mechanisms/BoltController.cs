@@ -311,8 +311,9 @@ public sealed class BoltController : Component, IFigureTransform, IFigureType, I
     internal void DestroyAsBuildObject()
     {
         var kind = BuildKind;
+        var record = GetComponent<SerializableObject>();
         DestroyImmediate(GameObject);
-        EventManager.SetEvent(ObjectBuilder.eOnDestroyBuldObject, kind);
+        ObjectBuilder.GiveBack(record, kind);
     }
 
     /// <summary>The pointer in the world, or the bolt's own point in a scene without pointer input.</summary>

@@ -95,6 +95,7 @@ public sealed class ChainController : Singleton<ChainController>
 
         if (ObjectBuilder.instance?.Build(ObjectBuilder.instance.boltObject, Layers.DefaultLayer)?.GetComponent<BoltController>() is { } bolt)
         {
+            ObjectBuilder.MarkUncounted(bolt.GameObject);
             bolt.Transform.Position = new Vector3(connectionPoint, curZPos);
             bolt.SetConnected();
             bolt.Connect(rectFrom, rectTo);
@@ -141,6 +142,7 @@ public sealed class ChainController : Singleton<ChainController>
         if (ObjectBuilder.instance is not { } builder) return null;
         var copy = builder.Build(builder.rectangleObject, CopyLayer(), rectController.GameObject, noShift: true);
         if (copy is null) return null;
+        ObjectBuilder.MarkUncounted(copy);
         var p = copy.Transform.Position;
         copy.Transform.Position = new Vector3(p.X, p.Y, NextZ());
         return copy;

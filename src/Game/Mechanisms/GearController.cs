@@ -126,6 +126,7 @@ public sealed class GearController : Singleton<GearController>
         if (ObjectBuilder.instance is not { } builder) return null;
         var copy = builder.Build(builder.rectangleObject, ChainController.CopyLayer(), rectController.GameObject, noShift: true);
         if (copy is null) return null;
+        ObjectBuilder.MarkUncounted(copy);
         ObjectBuilder.ChangeZPos(copy, curZPos);
         // Put at rest before its first frame, so it never follows the finger by itself.
         copy.GetComponent<RectController>()?.SetUselectedState();
@@ -153,6 +154,7 @@ public sealed class GearController : Singleton<GearController>
         if (ObjectBuilder.instance is not { } builder || rectTo.GetComponent<RectController>() is not { } tooth) return null;
         var copy = builder.Build(builder.boltObject, ChainController.CopyLayer())?.GetComponent<BoltController>();
         if (copy is null) return null;
+        ObjectBuilder.MarkUncounted(copy.GameObject);
         copy.SetConnected();
         var p = bolt.Transform.Position;
         copy.Transform.Position = new Vector3(p.X, p.Y, rectTo.Transform.Position.Z - 0.1f);

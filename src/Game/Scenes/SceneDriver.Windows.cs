@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
+using Zembrolix.Game.Input;
+using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -22,10 +24,30 @@ public sealed partial class SceneDriver
         return this;
     }
 
-    /// <summary>Steps until no slide or fade of the screen runs (the opening camera move is <see cref="AfterOpening"/>'s).</summary>
+    /// <summary>
+    /// Steps until the screen has stood still for two frames running: no slide or fade that ends
+    /// by itself runs, no page glides, no scene waits to load and the camera makes no timed move. Two frames,
+    /// because a scene just loaded begins its opening move only at its first frame.
+    /// </summary>
     public SceneDriver WaitForStillScreen(float seconds = MoveTimeoutSeconds)
     {
-        Host.WaitForTweens(seconds);
+        var tweens = TweenSystem.Of(World);
+        var stillFrames = 0;
+        bool Gliding() => World.FindObjectsOfType<ScrollView>().Any(v => v.IsGliding) || ScrollMenu.instance is { IsTurning: true };
+        bool Still() => tweens.EndingCount == 0 && World.Scenes.PendingLoad is null && CameraScale.instance is not { IsMoving: true } && !Gliding();
+        WaitUntil(() => (stillFrames = Still() ? stillFrames + 1 : 0) >= 2, seconds, "the screen to come to rest",
+            () => $"{tweens.EndingCount} slide(s) or fade(s) running, page gliding: {Gliding()}, scene to load: {World.Scenes.PendingLoad ?? "none"}, camera moving: {CameraScale.instance?.IsMoving == true}");
+        return this;
+    }
+
+    /// <summary>Steps until the error strip (why play was refused, why a copy failed) has slid in or out.</summary>
+    public SceneDriver WaitForErrorStrip(float seconds = MoveTimeoutSeconds)
+    {
+        var strip = ErrorMessage.instance ?? throw new InvalidOperationException("The scene has no error strip");
+        var rect = RectTransform.Of(strip.GameObject);
+        World.MakeCurrent();
+        WaitUntil(() => !Tweens.IsTweening(rect), seconds, $"the error strip to {(strip.isShow ? "come in" : "go")}",
+            () => string.Create(CultureInfo.InvariantCulture, $"shown {strip.isShow}, at y {rect.AnchoredPosition.Y:0.#}"));
         return this;
     }
 

@@ -39,6 +39,16 @@ public sealed partial class SceneDriver
         return driver;
     }
 
+    /// <summary>
+    /// Shows scene <paramref name="name"/> in this world in place of the one shown, built with its
+    /// first frame, as a scene change leaves it (what survives loads, and the game's state, stay).
+    /// </summary>
+    public SceneDriver Load(string name)
+    {
+        Host.LoadScene(name);
+        return this;
+    }
+
     /// <summary>The play scene with built-in level <paramref name="level"/> of chapter or pack <paramref name="pack"/> placed.</summary>
     public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
     {
@@ -89,17 +99,17 @@ public sealed partial class SceneDriver
     /// <paramref name="name"/> has opened in its place, had its first frame and ended its opening
     /// camera move, which is where a player first takes it over.
     /// </summary>
-    public SceneDriver WaitForScene(string name, Scene left, float seconds = MoveTimeoutSeconds)
+    public SceneDriver WaitForScene(string? name, Scene left, float seconds = MoveTimeoutSeconds)
     {
         var framesIn = 0;
-        WaitUntil(() => World.Scenes.ActiveScene != left && World.Scenes.ActiveScene.Name == name && framesIn++ > 0
+        WaitUntil(() => World.Scenes.ActiveScene != left && (name is null || World.Scenes.ActiveScene.Name == name) && framesIn++ > 0
                 && CameraScale.instance is not { IsMoving: true },
-            seconds, $"scene \"{name}\" to open", () => $"scene \"{World.Scenes.ActiveScene.Name}\", camera moving {CameraScale.instance?.IsMoving == true}");
+            seconds, $"scene \"{name ?? "(another)"}\" to open", () => $"scene \"{World.Scenes.ActiveScene.Name}\", camera moving {CameraScale.instance?.IsMoving == true}");
         return this;
     }
 
     /// <summary>A click on the control that leads to scene <paramref name="scene"/>, then <see cref="WaitForScene"/>.</summary>
-    public SceneDriver ClickInto(GameObject control, string scene, float seconds = MoveTimeoutSeconds)
+    public SceneDriver ClickInto(GameObject control, string? scene = null, float seconds = MoveTimeoutSeconds)
     {
         var left = World.Scenes.ActiveScene;
         Click(control);
@@ -117,12 +127,22 @@ public sealed partial class SceneDriver
         return this;
     }
 
-    /// <summary>Steps until every body that moves at play has come to rest (asleep, still, or fallen out of the level).</summary>
+    /// <summary>
+    /// Steps until every body that moves at play has come to rest (asleep, still, or fallen out
+    /// of the level) and stayed so for <see cref="RestHoldSeconds"/>: a body bobbing on water or
+    /// swinging on a bolt is slow for a moment at each turn without being at rest.
+    /// </summary>
     public SceneDriver WaitForRest(float seconds = RestTimeoutSeconds)
     {
-        WaitUntil(() => BodiesMotion() != Motion.Moving, seconds, "the bodies to come to rest", () => BodiesMotion().ToString());
+        var stillFrames = 0;
+        var needed = (int)MathF.Ceiling(RestHoldSeconds / HeadlessHost.FrameSeconds);
+        WaitUntil(() => (stillFrames = BodiesMotion() == Motion.Moving ? 0 : stillFrames + 1) > needed, seconds,
+            "the bodies to come to rest", () => BodiesMotion().ToString());
         return this;
     }
+
+    /// <summary>How long every body must stay still to count as at rest.</summary>
+    public const float RestHoldSeconds = 0.5f;
 
     /// <summary>Steps until the level is won; the game time it took.</summary>
     public float WaitForWin(float seconds = RestTimeoutSeconds) =>

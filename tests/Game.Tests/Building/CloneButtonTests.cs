@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zembrolix.Engine.Physics;
-using Zembrolix.Engine.Tweening;
-using Zembrolix.Engine.UI;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Tests.Support;
@@ -91,8 +89,7 @@ public sealed class CloneButtonTests : GameStateReset
         // The error strip lies over the top row until a tap on the field sends it away.
         Tap(_c);
         Assert.False(ErrorMessage.instance.isShow);
-        var strip = RectTransform.Of(ErrorMessage.instance.GameObject);
-        _field.Host.WaitUntil(() => !Tweens.IsTweening(strip), 2f, "the error strip to slide away", () => strip.AnchoredPosition.ToString());
+        _field.Driver.WaitForErrorStrip();
         _field.Click(button);
         Assert.False(GameManager.cloneMode);
         Assert.Equal(LocalizationText.GetText(Zembrolix.Game.Building.CloneButton.CloneOffText), Balloon());

@@ -42,11 +42,14 @@ public sealed class GoalZoneTests : GameStateReset
         stage.Place(LevelObjectTemplates.EndZone, ZoneCentre);
         stage.Scene.Beam(new Vector2(10f, -1.5f), new Vector2(6f, 1f), template: RectangleTemplates.StaticRectangle);
         var goal = stage.Place(StaticFigureTemplates.GreenCircle, new Vector2(10f, 6f));
+        // A second of building: a wait for a win that must not come before play.
         stage.Host.StepSeconds(1f);
         Assert.DoesNotContain(EndGameZone.eInEndZone, stage.Events);
 
         stage.ClickPlay();
-        stage.Host.StepSeconds(3f);
+        stage.Host.WaitUntil(() => stage.Events.Contains(EndGameZone.eInEndZone), 3f, "the goal to reach the end zone");
+        // Two seconds more lying in the zone: a wait for a second win that must not come.
+        stage.Host.StepSeconds(2f);
 
         // The win holds every body where it is: the goal stays inside the zone it fell into.
         Assert.InRange(goal.GetComponentInChildren<GreenFigure>()!.Transform.Position.Y, ZoneCentre.Y - 2f, ZoneCentre.Y + 2f);

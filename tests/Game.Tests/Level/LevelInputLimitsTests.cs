@@ -36,7 +36,7 @@ public sealed class LevelInputLimitsTests : GameStateReset
         PlayerData.SetLevelSolution(3, stored);
         GameManager.showSolution = true;
         var field = new PlaySceneField(3);
-        field.Host.StepSeconds(1.5f);
+        field.Driver.AfterOpening();
         return field;
     }
 
@@ -57,6 +57,7 @@ public sealed class LevelInputLimitsTests : GameStateReset
         Assert.Single(field.Host.World.FindObjectsOfType<CircleController>(), w => w.GameObject.Tag != GameObjectTags.LevelShape);
         Assert.Equal(2, _log.At(LogLevel.Warning).Count(w => w.Message.Contains("not a finite number")));
         field.PressPlay();
+        // Half a second of play: a bad number left in would have reached the bodies by then.
         field.Host.StepSeconds(0.5f);
         Assert.All(field.Shapes(), s => Assert.True(float.IsFinite(s.Transform.Position.X) && float.IsFinite(s.Transform.Position.Y)));
         Assert.Equal(shapes.Count, field.Shapes().Count);

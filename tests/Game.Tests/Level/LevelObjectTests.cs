@@ -4,6 +4,7 @@ using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Platform;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Templates;
 using Zembrolix.Game.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class LevelObjectTests : GameStateReset
         var sprite = zone.rect.GetComponent<SpriteRenderer>()!;
         stage.Host.Step();
         Assert.InRange(sprite.Color.A, 0f, 0.05f);
-        stage.Host.StepSeconds(1.1f);
+        stage.Host.WaitForTweens();
         Assert.Equal(0.4f, sprite.Color.A, 3);
 
         stage.ClickPlay();
@@ -58,6 +59,7 @@ public sealed class LevelObjectTests : GameStateReset
         stage.ClickPlay();
         // The lower one lands on the plain floor first: that breaks nothing.
         Assert.False(stage.Play.isPlay);
+        // By this time of the fall the lower one has landed, the upper one not yet.
         stage.Host.StepSeconds(0.4f);
         Assert.True(lower.GameObject.IsAlive);
         Assert.True(stage.Host.StepUntil(() => !lower.GameObject.IsAlive, maxFrames: 120));
@@ -69,12 +71,12 @@ public sealed class LevelObjectTests : GameStateReset
         Assert.All(pieces, p => Assert.Equal(OrangeFigure.PieceMass, p.GetComponent<RigidBody>()!.Mass));
         Assert.All(pieces, p => Assert.Equal(TemplateLook.Orange, p.GetComponent<SpriteRenderer>()!.Color.WithAlpha(TemplateLook.Orange.A)));
 
-        stage.Host.StepSeconds(1f);
+        stage.Host.WaitUntil(() => pieces.Any(p => p.fade), 2f, "the pieces to begin fading");
         var fading = pieces.Where(p => p.fade).ToList();
-        Assert.NotEmpty(fading);
+        stage.Host.Step();
         Assert.All(fading, p => Assert.True(p.GetComponent<SpriteRenderer>()!.Color.A < 1f));
-        stage.Host.StepSeconds(1.2f);
-        Assert.All(pieces, p => Assert.False(p.GameObject.IsAlive));
+        stage.Host.WaitUntil(() => pieces.All(p => !p.GameObject.IsAlive), 3f, "every piece to fade away",
+            () => $"{pieces.Count(p => p.GameObject.IsAlive)} piece(s) left");
     }
 
     [Theory]
@@ -91,7 +93,7 @@ public sealed class LevelObjectTests : GameStateReset
         Assert.Equal(3f, water.rect.GetComponent<BuoyancyArea>()!.SurfaceLevel);
 
         stage.ClickPlay();
-        stage.Host.StepSeconds(5f);
+        SceneDriver.Over(stage.Host).WaitForRest();
 
         var y = box.rect.Transform.Position.Y;
         if (floats) Assert.InRange(y, 3f, 3.5f);
@@ -107,15 +109,15 @@ public sealed class LevelObjectTests : GameStateReset
         stage.Scene.Beam(new Vector2(0f, -1f), new Vector2(60f, 1f), template: RectangleTemplates.StaticRectangle);
         var car = stage.Place(LevelObjectTemplates.LevelCar, new Vector2(-10f, 0.6f)).GetComponent<LevelCar>()!;
         var chassis = car.wheel!.Transform;
+        // A second of building: a wait for a drive that must not start before play.
         stage.Host.StepSeconds(1f);
         Assert.Equal(new Vector2(-10f, 0.6f), chassis.Position2D);
         Assert.False(car.wheel.UseMotor);
 
         stage.ClickPlay();
-        stage.Host.StepSeconds(3f);
+        stage.Host.WaitUntil(() => chassis.Position.X > -5f, 5f, "the car to drive off", () => chassis.Position2D.ToString());
 
         Assert.True(car.wheel.UseMotor);
-        Assert.True(chassis.Position.X > -5f, $"the car only reached {chassis.Position2D}");
         Assert.InRange(MathF.Abs(chassis.Rotation), 0f, 20f);
 
         stage.ClickPlay();

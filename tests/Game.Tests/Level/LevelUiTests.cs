@@ -71,6 +71,7 @@ public sealed class LevelUiTests : GameStateReset
         Assert.Equal("", message.message!.Text);
 
         message.ShowMessage("Hold on");
+        // The fade's own clock: half-way in at a quarter second, in after half a second; out alike.
         stage.Host.StepSeconds(0.25f);
         Assert.InRange(message.message.Color.A, 0.1f, 0.9f);
         stage.Host.StepSeconds(0.3f);
@@ -100,7 +101,7 @@ public sealed class LevelUiTests : GameStateReset
         stage.Host.Step();
         var (hide, show) = left ? (toolbar.hidePositionLeft, toolbar.showPositionLeft) : (toolbar.hidePositionRight, toolbar.showPositionRight);
         Assert.True(MathF.Abs(rect.AnchoredPosition.X - hide) < MathF.Abs(show - hide) / 4f, $"the slide began at {rect.AnchoredPosition.X}");
-        stage.Host.StepSeconds(toolbar.duration + 0.1f);
+        stage.Host.WaitForTweens();
 
         Assert.Equal(show, rect.AnchoredPosition.X, 3);
         Assert.Equal(40f, rect.AnchoredPosition.Y);

@@ -37,7 +37,8 @@ public sealed class PlayRefusalTests : GameStateReset
         var (size, at) = (camera.OrthographicSize, camera.Transform.Position2D);
 
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.6f);
+        field.Driver.WaitForCamera();
+        field.Driver.WaitForErrorStrip();
 
         Assert.True(GameManager.isBuildMode);
         var strip = ErrorMessage.instance!;
@@ -46,7 +47,8 @@ public sealed class PlayRefusalTests : GameStateReset
         Assert.Equal(StartPlayButton.ErrorViewSize, camera.OrthographicSize, 3);
 
         player.Click("Error Message");
-        player.Host.StepSeconds(0.6f);
+        field.Driver.WaitForErrorStrip();
+        field.Driver.WaitForCamera();
         Assert.False(strip.isShow);
         Assert.Equal(size, camera.OrthographicSize, 3);
         Assert.True(Vector2.Distance(at, camera.Transform.Position2D) < 0.01f, $"the view is back at {camera.Transform.Position2D}, not {at}");

@@ -5,6 +5,7 @@ using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Templates;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
@@ -20,11 +21,11 @@ public sealed class PlayStopTests : GameStateReset
         var stage = new PlayStage();
         var lower = stage.Scene.Beam(new Vector2(6f, 3f), new Vector2(4f, 0.5f));
         stage.Scene.Beam(new Vector2(7f, 3.2f), new Vector2(4f, 0.5f));
-        stage.Host.StepSeconds(0.3f);
+        stage.Host.Step(2); // the overlap test runs every frame of building
         Assert.True(lower.rect.GetComponent<Highlight>()!.errorState);
 
         stage.ClickPlay();
-        stage.Host.StepSeconds(0.6f);
+        SceneDriver.Over(stage.Host).WaitForCamera().WaitForStillScreen();
 
         Assert.True(stage.Play.isPlay);
         Assert.DoesNotContain(StartPlayButton.eOnPlayButton, stage.Events);
@@ -48,10 +49,9 @@ public sealed class PlayStopTests : GameStateReset
         stage.ClickPlay();
         Assert.False(stage.Play.isPlay);
         Assert.Equal([StartPlayButton.eOnPlayButton], stage.Events);
-        stage.Host.StepSeconds(1.5f);
+        stage.Host.WaitUntil(() => beam.rect.Transform.Position.Y < 0f, 3f, "the beam to fall", () => beam.rect.Transform.Position2D.ToString());
         var body = beam.rect.GetComponent<RigidBody>()!;
         Assert.Equal(RigidBodyType.Dynamic, body.BodyType);
-        Assert.True(beam.rect.Transform.Position.Y < 0f, $"the beam fell only to {beam.rect.Transform.Position2D}");
         Engine.Objects.EngineObject.Destroy(doomed.GameObject);
         stage.Host.Step();
 
@@ -78,8 +78,7 @@ public sealed class PlayStopTests : GameStateReset
         Assert.False(stage.Play.isPlay);
         Assert.True(stage.Play.stopView!.ActiveSelf);
         Assert.False(stage.Play.playView!.ActiveSelf);
-        stage.Host.StepSeconds(0.5f);
-        Assert.NotEqual(new Vector2(0f, 2f), beam.rect.Transform.Position2D);
+        stage.Host.WaitUntil(() => beam.rect.Transform.Position2D != new Vector2(0f, 2f), 1f, "the beam to move in play");
 
         stage.Host.Input.KeyPress(Key.Space);
         stage.Host.RunInput();
@@ -116,7 +115,7 @@ public sealed class PlayStopTests : GameStateReset
         var right = stage.Scene.Beam(new Vector2(1.6f, 0f), new Vector2(3f, 0.5f));
         stage.Place(StaticFigureTemplates.GreenSquare, new Vector2(8f, 0f));
         if (bolted) stage.Scene.Bolt(new Vector2(0f, 0f), left.rect, right.rect);
-        stage.Host.StepSeconds(0.3f);
+        stage.Host.Step(2); // the overlap test runs every frame of building
 
         stage.ClickPlay();
 

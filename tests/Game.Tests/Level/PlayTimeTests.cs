@@ -12,6 +12,7 @@ public sealed class PlayTimeTests : GameStateReset
         var field = new PlaySceneField(7);
         var before = new IntPrefs("totalPlayTime", 0).val;
 
+        // The counter counts whole seconds of play: twenty of them are the very thing measured.
         field.Host.StepSeconds(20.2f);
 
         Assert.Equal(before + 20, new IntPrefs("totalPlayTime", 0).val);

@@ -227,7 +227,7 @@ public sealed class SolutionLoadTests : GameStateReset
 
         _scene.Host.Step();
         Assert.Empty(_scene.All<RectController>());
-        _scene.Host.StepSeconds(0.05f);
+        _scene.Host.WaitUntil(() => !GameManager.showSolution, 1f, "the stored solution's turn after the start");
 
         Assert.Equal(loads ? 1 : 0, _scene.All<RectController>().Count);
         Assert.False(GameManager.showSolution);

@@ -112,6 +112,7 @@ public sealed class WinSequenceTests : GameStateReset
         var field = new PlaySceneField(1);
         field.Controller.tutorialMode = true;
         field.PressPlay();
+        // Half a second of play, as a run goes on before its goal arrives.
         field.Host.StepSeconds(0.5f);
 
         EventManager.SetEvent(EndGameZone.eInEndZone, null);

@@ -23,10 +23,10 @@ public sealed class BoltAfterPlayTests : GameStateReset
         var icon = bolt.boltIco!.GetComponent<Collider>()!;
 
         stage.StartPlay();
-        stage.Host.StepSeconds(1f);
+        stage.Host.WaitUntil(() => bolt.boltIco.Transform.Position2D.Y < -2f, 2f, "the parts to carry the bolt down",
+            () => $"the parts at {beam.rect.Transform.Position2D} and {wheel.circle.Transform.Position2D}");
 
         var carried = bolt.boltIco.Transform.Position2D;
-        Assert.True(carried.Y < -2f, $"the parts fell only to {beam.rect.Transform.Position2D} and {wheel.circle.Transform.Position2D}");
         var physics = PhysicsWorld.Of(stage.Host.World);
         Assert.Contains(icon, physics.OverlapPoint(carried, PhysicsLayers.AllLayers));
         Assert.DoesNotContain(icon, physics.OverlapPoint(pin, PhysicsLayers.AllLayers));

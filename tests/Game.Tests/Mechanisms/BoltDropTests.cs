@@ -83,12 +83,12 @@ public sealed class BoltDropTests : GameStateReset
         var destroyed = stage.Record<BuildObjectType>(ObjectBuilder.eOnDestroyBuldObject);
 
         var loose = stage.Drop(ConnectorTemplates.Bolt, Empty, new Vector2(-4f, -3f));
-        stage.Host.StepSeconds(0.25f);
+        var icon = loose.boltIco!.GetComponent<SpriteRenderer>()!;
+        stage.Host.WaitUntil(() => icon.Color == TemplateLook.Error, loose.highlight!.errorFlashTime + 0.5f, "the loose bolt to flash red", () => icon.Color.ToString());
 
         Assert.IsType<BoltSelectedState>(loose.sm!.curState);
         Assert.Null(loose.hinge);
         Assert.True(loose.highlight!.errorState);
-        Assert.Equal(TemplateLook.Error, loose.boltIco.GetComponent<SpriteRenderer>()!.Color);
         Assert.True(loose.select!.ActiveSelf);
         Assert.Equal(BoltController.LooseRadius, loose.cCollider!.Radius);
 
@@ -122,7 +122,7 @@ public sealed class BoltDropTests : GameStateReset
         Assert.Equal([bolt.GameObject], stage.Scene.Background.GetComponent<HingeManager>()!.ExtConnections);
 
         stage.StartPlay();
-        stage.Host.StepSeconds(1f);
+        stage.Host.WaitUntil(() => beam.rect.Transform.Rotation < -20f, 2f, "the beam to swing down about its pin", () => $"{beam.rect.Transform.Rotation}°");
 
         // The beam swings down about the pin, which stays where the bolt was dropped.
         Assert.True(beam.rect.Transform.Rotation < -20f, $"the beam turned only to {beam.rect.Transform.Rotation}°");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
+using Zembrolix.Game.Building;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
@@ -246,5 +247,112 @@ public sealed class ChainTests : GameStateReset
         Assert.All(links, link => Assert.True(link.Transform.Position.X + LinkSize.X / 2f <= 0.5f + 1e-3f, $"a link reaches into the zone at {link.Transform.Position}"));
         _field.Host.Step();
         Assert.DoesNotContain(_field.Host.World.FindObjectsOfType<Highlight>(), h => h.errorState);
+    }
+
+    private BuildCounter Counter(BuildObjectType type) => _field.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == type);
+
+    /// <summary>A tap on the part's middle selects it, then the trash button deletes it.</summary>
+    private void Trash(RectController part)
+    {
+        _field.Host.Input.Click(_field.Host.ToScreen(part.rect.Transform.Position2D));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.True(part.isSelected);
+        _field.Click("Trash Button");
+    }
+
+    /// <summary>The links right of the chain's first beam, along the drag; an undo rebuilds every part, the first beam too.</summary>
+    private List<RectController> Links() =>
+        [.. Beams().Where(b => b.Transform.Position.X > _open.X + 1f && b.Transform.Position.Y < _open.Y + 1f).OrderBy(b => b.Transform.Position.X)];
+
+    [Fact]
+    public void Trashed_links_give_nothing_back_to_the_toolbar_and_after_an_undo_no_counter_climbs_past_the_level_limit()
+    {
+        Open(7); // one beam, no bolts
+        var beams = Counter(BuildObjectType.rectangle);
+        var bolts = Counter(BuildObjectType.bolt);
+        _field.Driver.DragPart("Beam Button", _open + new Vector2(0f, 4f));
+        Assert.Equal((0, 0), (beams.curCount, bolts.curCount));
+        SelectedBeam();
+        _field.Click("Chain Button");
+        DragFromBeam([.. Enumerable.Range(1, 24).Select(i => _open + new Vector2(i * 0.5f, 0f))]);
+        var links = Links();
+        Assert.Equal(6, links.Count);
+        Assert.Equal((0, 0), (beams.curCount, bolts.curCount));
+
+        _field.Click("Group Button"); // single block mode: a tap takes one link, not the chain
+        Trash(links[^1]);
+        Trash(links[2]);
+        Assert.Equal(4, Links().Count);
+        Assert.Equal((0, 0), (beams.curCount, bolts.curCount));
+
+        // Undo rebuilds the chain from its record, where links are beams like any other: the
+        // counters start from the limits again and cannot count the whole chain down. (The tap
+        // that selected the second link was a step of its own: it raised the link.)
+        _field.Click("Undo Button");
+        links = Links();
+        Assert.Equal(5, links.Count);
+        Trash(links[^1]);
+        Trash(links[^2]);
+        Assert.Equal((1, 0), (beams.curCount, bolts.curCount));
+    }
+
+    [Fact]
+    public void The_link_being_dragged_stays_half_transparent_while_it_overlaps_the_last_link_and_flashes_only_its_hue()
+    {
+        Open(7);
+        SelectedBeam();
+        _field.Click("Chain Button");
+        var input = _field.Host.Input;
+        input.Press(_field.Host.ToScreen(_open));
+        var at = _open;
+        // Past the first link's place (1.8 along) and on: the dragged link now lies over the laid one.
+        foreach (var p in Enumerable.Range(1, 5).Select(i => _open + new Vector2(i * 0.5f, 0f)))
+        {
+            input.MoveHeld(_field.Host.ToScreen(at), _field.Host.ToScreen(p), 4);
+            at = p;
+        }
+        _field.Host.RunInput();
+        var dragged = ChainController.instance!.rectTo!.GetComponent<RectController>()!;
+        var sprite = dragged.BodySprite!;
+        var error = dragged.highlight!.errorColor;
+        bool Red() => MathF.Abs(sprite.Color.R - error.R) + MathF.Abs(sprite.Color.G - error.G) + MathF.Abs(sprite.Color.B - error.B) < 0.01f;
+        Assert.True(_field.Driver.TryWaitUntil(() => dragged.highlight.errorState && Red(), 1f) is not null,
+            $"error {dragged.highlight.errorState}, colour {sprite.Color}, dragged at {dragged.rect.Transform.Position2D - _open}");
+
+        Assert.Equal(0.4f, sprite.Color.A, 3);
+
+        input.Release(_field.Host.ToScreen(at));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.False(dragged.GameObject.IsAlive);
+        Assert.All(Links(), link => Assert.Equal(1f, link.BodySprite!.Color.A, 3));
+    }
+
+    [Fact]
+    public void Links_make_no_handles_while_laid_and_once_selected_show_them_round_themselves_as_the_first_beam_does()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        var beamCorners = beam.CornerPlaces().Select(c => c - beam.rect.Transform.Position2D).ToList();
+        _field.Click("Chain Button");
+        DragFromBeam([.. Enumerable.Range(1, 12).Select(i => _open + new Vector2(i * 0.5f, 0f))]);
+        var links = Links();
+        Assert.Equal(3, links.Count);
+        Assert.All(links, link => Assert.False(link.HandlesMade));
+
+        _field.Click("Group Button");
+        var link = links[1];
+        _field.Host.Input.Click(_field.Host.ToScreen(link.rect.Transform.Position2D));
+        _field.Host.RunInput();
+        _field.Host.Step();
+
+        Assert.True(link.isSelected);
+        Assert.True(link.HandlesMade);
+        var corners = link.Corners.TopThenBottom().ToList();
+        Assert.All(corners, corner => Assert.True(corner!.ActiveSelf));
+        for (var k = 0; k < corners.Count; k++)
+            Assert.True(Vector2.Distance(beamCorners[k], corners[k]!.Transform.Position2D - link.rect.Transform.Position2D) < 1e-3f,
+                $"corner {k} at {corners[k]!.Transform.Position2D - link.rect.Transform.Position2D} from the link's middle, the first beam's at {beamCorners[k]}");
     }
 }

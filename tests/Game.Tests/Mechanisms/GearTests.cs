@@ -167,11 +167,9 @@ public sealed class GearTests : GameStateReset
         _field.Click(PlayPanel.instance!.motorsSwitch[motor.motorID].GameObject);
         _field.PressPlay();
         EventManager.SetEvent(MotorRotate.eMotorRotate, 1f);
-        _field.Host.StepSeconds(1f);
-
         var body = wheel.circle.Transform;
+        _field.Host.WaitUntil(() => MathF.Abs(body.Rotation) > 20f, 2f, "the motor to turn the wheel", () => $"{body.Rotation} degrees");
         var turned = body.Rotation;
-        Assert.True(MathF.Abs(turned) > 20f, $"the wheel turned only {turned} degrees");
         // Every tooth keeps its place on the wheel: at its start angle turned by the wheel's turn, as far out as it was.
         for (var k = 0; k < teeth.Count; k++)
         {
@@ -226,5 +224,34 @@ public sealed class GearTests : GameStateReset
         Assert.All(teeth, t => Assert.Same(wheel.circle, Assert.Single(t.GetConnectionsFromMe()).connectedTo));
         Assert.Equal(teeth.Count + 2, Bolts().Count);
         Assert.Null(_field.Host.World.Find("gear pivot"));
+    }
+
+    [Fact]
+    public void Trashed_teeth_and_their_bolts_give_nothing_back_to_the_toolbar()
+    {
+        var (_, tooth, _) = WheelWithTooth(0.8f);
+        // One beam and one bolt taken from the toolbar, pinned together well above the gear.
+        var above = _centre + new Vector2(0f, 4f);
+        _field.Driver.DragPart("Beam Button", above);
+        _field.Driver.DragPart("Bolt Button", above);
+        var counters = _field.Host.World.FindObjectsOfType<BuildCounter>();
+        (int, int) Left() => (counters.Single(c => c.type == BuildObjectType.rectangle).curCount, counters.Single(c => c.type == BuildObjectType.bolt).curCount);
+        Assert.Equal((1, 1), Left());
+        GearModeOn(tooth);
+
+        TurnRound(100f);
+        var teeth = Beams().Where(b => b != tooth && Vector2.Distance(b.rect.Transform.Position2D, _centre) < 2f).ToList();
+        Assert.Equal((int)(100f / GearTrackByCircle.angleStep), teeth.Count);
+        // The run's end took away the tooth still on the pivot with its copied bolts: nothing came back for them.
+        Assert.Equal((1, 1), Left());
+
+        var outerEnd = _centre + 1.6f * Vector2.Normalize(teeth[0].rect.Transform.Position2D - _centre);
+        _field.Host.Input.Click(_field.Host.ToScreen(outerEnd));
+        _field.Host.RunInput();
+        _field.Host.Step();
+        Assert.True(teeth[0].isSelected);
+        _field.Click("Trash Button");
+        Assert.False(teeth[0].GameObject.IsAlive);
+        Assert.Equal((1, 1), Left());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zembrolix.Engine.Input;
+using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
@@ -37,13 +38,14 @@ public sealed class MotorDirectionTests : GameStateReset
 
         player.Click(PlayPanel.instance!.motorsSwitch[0].GameObject.Name);
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.5f);
+        player.Field.Driver.WaitForRest();
         var start = beam.rect.Transform.Position.X;
         player.Host.Input.Frame(InputEvent.KeyDown(key)).Idle(120).Frame(InputEvent.KeyUp(key));
         player.Host.RunInput();
 
         Assert.True((beam.rect.Transform.Position.X - start) * way > 0.6f, $"the car went from {start} to {beam.rect.Transform.Position.X}");
-        player.Host.StepSeconds(0.4f);
+        var knob = RectTransform.Of(MotorRotate.instance!.GameObject);
+        player.Host.WaitUntil(() => !Tweens.IsTweening(knob), 1f, "the knob to spring back", () => knob.AnchoredPosition.ToString());
         Assert.Equal(0f, MotorRotate.instance!.oldValue);
         Assert.Equal(MotorRotate.instance.startPosX, RectTransform.Of(MotorRotate.instance.GameObject).AnchoredPosition.X, 2);
     }
@@ -60,7 +62,7 @@ public sealed class MotorDirectionTests : GameStateReset
 
         player.Click(PlayPanel.instance.motorsSwitch[0].GameObject.Name);
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.3f);
+        player.Field.Driver.WaitForRest();
         var before = wheel.circle.Transform.Rotation;
         player.Host.Input.Frame(InputEvent.KeyDown(Key.Right)).Idle(30);
         player.Host.RunInput();

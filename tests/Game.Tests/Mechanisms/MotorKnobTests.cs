@@ -72,6 +72,7 @@ public sealed class MotorKnobTests : GameStateReset
         var before = _sent.Count;
 
         LetGo();
+        // The spring's own clock: on its way at half its time, at rest just after it.
         _stage.Host.StepSeconds(0.15f);
         Assert.InRange(KnobX, 1f, 199f);
         _stage.Host.StepSeconds(0.2f);
@@ -87,7 +88,7 @@ public sealed class MotorKnobTests : GameStateReset
         _stage.Click(_stage.Panel.motorsSwitch[0]);
 
         Hold(244f);
-        _stage.Host.StepSeconds(0.2f);
+        _stage.Host.WaitUntil(() => Humming, 1f, "the hum to start");
         Assert.Equal(1, Heard(SoundManagerTemplate.StartMotor));
         Assert.True(Humming);
         Assert.Equal(1.25f, _stage.Host.Audio.PlayingVoices.Single(v => v.Clip == SoundManagerTemplate.MotorHum).Pitch, 3);
@@ -117,7 +118,7 @@ public sealed class MotorKnobTests : GameStateReset
     {
         _stage.Click(_stage.Panel.motorsSwitch[0]);
         Hold(244f);
-        _stage.Host.StepSeconds(0.2f);
+        _stage.Host.WaitUntil(() => Humming, 1f, "the hum to start");
 
         // Space stops play while the mouse still holds the knob.
         _stage.Host.Input.KeyPress(Key.Space);
@@ -137,6 +138,7 @@ public sealed class MotorKnobTests : GameStateReset
         _stage.Click(_stage.Panel.motorsSwitch[0]);
 
         Hold(244f);
+        // Past the hum's delay: a wait for a sound that must not come.
         _stage.Host.StepSeconds(0.2f);
 
         Assert.Equal(1f, _sent[^1]);

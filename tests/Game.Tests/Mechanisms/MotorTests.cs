@@ -103,12 +103,12 @@ public sealed class MotorTests : GameStateReset
         NewMotor();
         _stage.StartPlay();
         Assert.True(Panel.motorRotate.ActiveSelf);
-        _stage.Host.StepSeconds(0.35f);
+        _stage.Host.WaitForTweens();
         Assert.Equal(Panel.motorsPanel!.firstPosition, Engine.UI.RectTransform.Of(Panel.motorsPanel.GameObject).AnchoredPosition);
 
         _stage.StopPlay();
         Assert.False(Panel.motorRotate.ActiveSelf);
-        _stage.Host.StepSeconds(0.35f);
+        _stage.Host.WaitForTweens();
         Assert.Equal(Panel.motorsPanel.secondPosition, Engine.UI.RectTransform.Of(Panel.motorsPanel.GameObject).AnchoredPosition);
     }
 
@@ -127,6 +127,7 @@ public sealed class MotorTests : GameStateReset
         Assert.True(motor.active!.ActiveSelf);
 
         EventManager.SetEvent(MotorRotate.eMotorRotate, command);
+        // A speed is measured over time: half a second to spin up, then a second of turning.
         _stage.Host.StepSeconds(0.5f);
         var before = wheel.Transform.Rotation;
         _stage.Host.StepSeconds(1f);
@@ -147,7 +148,7 @@ public sealed class MotorTests : GameStateReset
         _stage.Click(own);
         _stage.StartPlay();
         EventManager.SetEvent(MotorRotate.eMotorRotate, 1f);
-        _stage.Host.StepSeconds(0.5f);
+        _stage.Host.WaitUntil(() => motor.hinge!.JointSpeed > 25f, 1f, "the motor to spin up", () => $"{motor.hinge!.JointSpeed} deg/s");
 
         _stage.Click(own);
         Assert.False(motor.active!.ActiveSelf);

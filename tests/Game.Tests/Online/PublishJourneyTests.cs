@@ -48,12 +48,13 @@ public sealed class PublishJourneyTests : GameStateReset
 
     private static string Solution() => File.ReadAllText(Path.Combine(AssetStore.Root, CommunityLevelVerifier.SolutionPath(1)));
 
-    private static void Click(HeadlessHost host, GameObject control, float afterSeconds = 0f)
+    /// <summary>A click on the control; with <paramref name="settle"/>, then until the window it opened stands still.</summary>
+    private static void Click(HeadlessHost host, GameObject control, bool settle = false)
     {
         host.Input.Click(RectTransform.Of(control).ScreenRect.Center);
         host.RunInput();
         host.Step();
-        if (afterSeconds > 0f) host.StepSeconds(afterSeconds);
+        if (settle) SceneDriver.Over(host).WaitForStillScreen();
     }
 
     /// <summary>The construction built as a saved solution is restored, then play pressed until the level is won.</summary>
@@ -64,7 +65,7 @@ public sealed class PublishJourneyTests : GameStateReset
         Click(host, StartPlayButton.instance!.GameObject);
         Assert.False(StartPlayButton.instance!.isPlay);
         Assert.True(host.StepUntil(() => GameController.instance!.isWin, 60 * 30), "the level was not won");
-        host.StepSeconds(4f);
+        SceneDriver.Over(host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
     }
 
     [Fact]
@@ -82,9 +83,8 @@ public sealed class PublishJourneyTests : GameStateReset
         author.EnterSandbox("Level Editor Button");
         author.Click("Load Level Button");
         var row = FileBrowserDialog.instance!.entries.IndexOf("crossing.lvl");
-        author.Click("File Row " + row, 1f);
-        author.Click("Test Level Button", 0.3f);
-        author.Host.StepSeconds(1.5f);
+        author.Click("File Row " + row);
+        author.ClickInto("Test Level Button");
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, author.SceneName);
         var send = SendDialog.instance!;
         Assert.True(author.Host.StepUntil(() => send.levelIcon.Length > 0, 120), "no picture was taken when the test play opened");
@@ -92,7 +92,7 @@ public sealed class PublishJourneyTests : GameStateReset
 
         var sendButton = WinDialog.instance!.sendButton!;
         Assert.True(sendButton.ActiveSelf);
-        Click(author.Host, sendButton, 1.5f);
+        Click(author.Host, sendButton, settle: true);
         Assert.True(send.dialog!.IsShown);
         Assert.False(send.sendButton!.Interactable);
         Click(author.Host, send.levelName!.GameObject);
@@ -102,7 +102,7 @@ public sealed class PublishJourneyTests : GameStateReset
         Assert.True(send.sendButton.Interactable);
         Click(author.Host, send.sendButton.GameObject);
         ServerWait.Until(author.Host, () => !send.IsSending, "the send");
-        author.Host.StepSeconds(0.5f);
+        author.Driver.WaitForStillScreen();
         Assert.Equal("Your level was submitted successfully.", send.dialogMessage!.message!.Text);
 
         // The operator accepts it.
@@ -133,14 +133,14 @@ public sealed class PublishJourneyTests : GameStateReset
         Assert.Equal(Title, newest.levelName!.Text);
         Assert.False(newest.done!.ActiveSelf);
 
-        Click(host, newest.GameObject, 0.7f);
+        Click(host, newest.GameObject, settle: true);
         var card = CustomLevelPresendDialog.instance!;
         Assert.Equal(Title, card.levelName!.Text);
         Assert.Equal(GPS.DefaultPlayerName, card.levelAuthorName!.Text);
         Click(host, card.dialog!.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Label>()!.Text == "Play").GameObject);
         host.Step(2);
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, host.World.Scenes.ActiveScene.Name);
-        host.StepSeconds(1.5f);
+        SceneDriver.Over(host).WaitForStillScreen();
         BuildAndWin(host);
         Assert.True(CustomLevelPlayed.isDone(key));
 

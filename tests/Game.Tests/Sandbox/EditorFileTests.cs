@@ -68,7 +68,7 @@ public sealed class EditorFileTests : GameStateReset
         Assert.Empty(Directory.GetFiles(_folder, "*partial*"));
         Assert.Equal(placed, LevelText.Parse(File.ReadAllText(file)).Records.Select(r => r.Type).Order().ToList());
 
-        player.Click("Editor Exit Button", 0.3f);
+        player.ClickInto("Editor Exit Button");
         player.Host.Step(2);
         player.EnterSandbox("Level Editor Button");
         Assert.Empty(player.Records());
@@ -76,15 +76,14 @@ public sealed class EditorFileTests : GameStateReset
         Assert.Equal(placed, player.Records().Select(r => r.type).Order().ToList());
 
         Assert.False(Settings.Store.HasKey(SolutionStore.customSolutionSlot));
-        player.Click("Test Level Button", 0.3f);
-        player.Host.StepSeconds(1.5f);
+        player.ClickInto("Test Level Button");
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, player.SceneName);
         Assert.True(GameController.instance!.customLevel);
         GameManager.isBuildMode = false;
         StartPlayButton.instance!.OnClickPlay();
         Assert.True(player.Host.StepUntil(() => GameController.instance!.isWin, 600));
-        player.Host.StepSeconds(4f);
-        Assert.False(string.IsNullOrEmpty(Settings.Store.GetString(SolutionStore.customSolutionSlot, "")));
+        player.Host.WaitUntil(() => !string.IsNullOrEmpty(Settings.Store.GetString(SolutionStore.customSolutionSlot, "")), 6f,
+            "the won machine to be stored");
     }
 
     public static TheoryData<string, Action<string>, string> BadFiles => new()
@@ -141,11 +140,11 @@ public sealed class EditorFileTests : GameStateReset
         SaveAs(player, "mine");
         var question = player.Object("Overwrite Dialog").GetComponent<Dialog>()!;
         Assert.True(question.IsShown);
-        player.Click("Overwrite No Button", 1.2f);
+        player.Click("Overwrite No Button");
         Assert.Equal("keep me", File.ReadAllText(file));
 
         SaveAs(player, "mine");
-        player.Click("Overwrite Yes Button", 1.2f);
+        player.Click("Overwrite Yes Button");
         player.WaitForFiles();
         player.Host.Step();
         Assert.Equal(4, LevelText.Parse(File.ReadAllText(file)).Records.Count);
@@ -169,7 +168,7 @@ public sealed class EditorFileTests : GameStateReset
         var toggle = player.Object("Collision Toggle").GetComponent<Toggle>()!;
         Assert.True(toggle.IsOn);
         player.Click("Collision Toggle");
-        player.Click("Settings Close Button", 1.5f);
+        player.Click("Settings Close Button");
         Assert.False(Zembrolix.Game.Progress.PlayerData.collision.val);
 
         player.Click("Mechanisms Button");

@@ -90,7 +90,7 @@ public sealed class NativePickerTests : GameStateReset
         player.EnterSandbox("Level Editor Button");
         player.Click("Settings Button");
         Assert.False(SettingsDialog.instance!.nativePicker!.GameObject.ActiveSelf);
-        player.Click("Settings Close Button", 1.5f);
+        player.Click("Settings Close Button");
 
         FilePickers.native = NativeFilePicker.Find(SearchPath);
         player.Click("Settings Button");
@@ -98,7 +98,7 @@ public sealed class NativePickerTests : GameStateReset
         Assert.False(player.Object("Native Picker Toggle").GetComponent<Toggle>()!.IsOn);
         player.Click("Native Picker Toggle");
         Assert.True(FilePickerSetting.On);
-        player.Click("Settings Close Button", 1.5f);
+        player.Click("Settings Close Button");
 
         player.Click("Environment Button");
         player.DragOut("Static Rectangle Button", player.Field(0.45f, 0.3f));
@@ -106,7 +106,7 @@ public sealed class NativePickerTests : GameStateReset
 
         // The picker gives no extension; the game adds it.
         Answer(Path.Combine(_folder, "picked"));
-        player.Click("Save Level Button", 0.2f);
+        player.Click("Save Level Button");
         Assert.False(FileBrowserDialog.instance!.IsOpen);
         player.WaitForFiles(() => FileBrowserDialog.instance is { IsPicking: false });
         player.Host.Step(2);
@@ -115,13 +115,13 @@ public sealed class NativePickerTests : GameStateReset
         Assert.Contains("--save", File.ReadAllLines(ArgsFile));
         Assert.Single(LevelText.Parse(File.ReadAllText(file)).Records);
 
-        player.Host.StepSeconds(1.2f);
-        player.Click("Editor Exit Button", 0.3f);
+        player.Driver.WaitForStillScreen();
+        player.ClickInto("Editor Exit Button");
         player.Host.Step(2);
         player.EnterSandbox("Level Editor Button");
         Assert.Empty(player.Records());
         Answer(file);
-        player.Click("Load Level Button", 0.2f);
+        player.Click("Load Level Button");
         player.WaitForFiles(() => FileBrowserDialog.instance is { IsPicking: false });
         player.Host.Step(3);
         Assert.Equal(SerializebleType.sRectangle, Assert.Single(player.Records()).type);

@@ -27,21 +27,29 @@ internal sealed class SandboxPlayer
 
     public string SceneName => Host.World.Scenes.ActiveScene.Name;
 
-    /// <summary>Clicks the named control where it is drawn, then gives its handler and the slides time.</summary>
-    public void Click(string name, float afterSeconds = 0.5f)
+    public SceneDriver Driver => SceneDriver.Over(Host);
+
+    /// <summary>Clicks the named control where it is drawn, then steps until the windows, slides and fades it started have ended.</summary>
+    public void Click(string name)
     {
         Host.Input.Click(RectTransform.Of(Object(name)).ScreenRect.Center);
         Host.RunInput();
         Host.Step();
-        Host.StepSeconds(afterSeconds);
+        Driver.WaitForStillScreen();
     }
 
-    /// <summary>Start screen, Sandbox, then the sandbox itself, waiting out the opening camera move.</summary>
+    /// <summary>Clicks a control that leads to another scene, then steps until that scene stands open and still.</summary>
+    public void ClickInto(string name)
+    {
+        Driver.ClickInto(Object(name));
+        Driver.WaitForStillScreen();
+    }
+
+    /// <summary>Start screen, Sandbox, then the sandbox itself, its opening camera move over.</summary>
     public void EnterSandbox(string button = "Sandbox Mode Button")
     {
-        if (SceneName == SceneNames.StartScene) Click("Sandbox Button", Zembrolix.Game.Sandbox.SandBoxButton.AnimationSeconds + 0.2f);
-        Click(button);
-        Host.StepSeconds(1.2f);
+        if (SceneName == SceneNames.StartScene) ClickInto("Sandbox Button");
+        ClickInto(button);
     }
 
     /// <summary>Presses on a toolbar button and drags in small steps to the world point, then releases.</summary>
@@ -79,16 +87,16 @@ internal sealed class SandboxPlayer
     public void TypeFileName(string name)
     {
         Assert.True(FileBrowserDialog.instance!.IsOpen);
-        Click("File Name Field", 0.1f);
+        Click("File Name Field");
         Host.Input.KeyPress(Key.A, Key.LeftControl);
         Host.Input.KeyPress(Key.Backspace);
         Host.Input.Type(name);
         Host.RunInput();
         Host.Step();
-        Click("File Confirm Button", 0.5f);
+        Click("File Confirm Button");
         WaitForFiles();
         // The dimmer fades out before the screen takes clicks again.
-        Host.StepSeconds(1f);
+        Driver.WaitForStillScreen();
     }
 
     /// <summary>In the open file browser: clicks the row of the file, then waits for the read and the rebuild.</summary>
@@ -98,7 +106,7 @@ internal sealed class SandboxPlayer
         Assert.True(browser.IsOpen);
         var row = browser.entries.IndexOf(fileName);
         Assert.True(row >= 0, $"{fileName} is not listed among {string.Join(", ", browser.entries)}");
-        Click("File Row " + row, 1f);
+        Click("File Row " + row);
         WaitForFiles();
         Host.Step(3);
     }

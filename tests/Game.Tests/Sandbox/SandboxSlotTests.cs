@@ -25,9 +25,11 @@ public sealed class SandboxSlotTests : GameStateReset
 
         player.Click("Slots Button");
         Assert.False(player.Object("Slot Button 3").GetComponent<SlotView>()!.HasPicture);
-        player.Click("Slot Button 3", afterSeconds: 1f);
+        player.Click("Slot Button 3");
+        player.Driver.WaitForWindow(RWSlotDialog.instance!.dialog!);
         Assert.Equal("Slot 3", RWSlotDialog.instance!.dialogName!.Text);
-        player.Click("Slot Save Button", afterSeconds: 2f);
+        player.Click("Slot Save Button");
+        player.Driver.WaitForWindowGone(RWSlotDialog.instance!.dialog!).WaitForStillScreen();
 
         var saved = Settings.Store.GetString("LevelSolutionTag1003", "");
         Assert.Equal(3, LevelText.Pieces(saved).Count());
@@ -39,8 +41,10 @@ public sealed class SandboxSlotTests : GameStateReset
         player.Host.Step(2);
         Assert.Empty(player.Records());
 
-        player.Click("Slot Button 3", afterSeconds: 1f);
-        player.Click("Slot Load Button", afterSeconds: 1f);
+        player.Click("Slot Button 3");
+        player.Driver.WaitForWindow(RWSlotDialog.instance!.dialog!);
+        player.Click("Slot Load Button");
+        player.Driver.WaitForWindowGone(RWSlotDialog.instance!.dialog!).WaitForStillScreen();
         Assert.Equal(1, player.Count(SerializebleType.rectangle));
         Assert.Equal(2, player.Count(SerializebleType.circle));
     }

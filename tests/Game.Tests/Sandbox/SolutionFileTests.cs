@@ -39,7 +39,7 @@ public sealed class SolutionFileTests : GameStateReset
     {
         player.Click("Pause Button");
         Assert.True(player.Object("Pause Dialog").GetComponent<Dialog>()!.IsShown);
-        player.Click(button, 0.6f);
+        player.Click(button);
     }
 
     private static string Strip() => ErrorMessage.instance!.messageUI!.Text;
@@ -71,9 +71,9 @@ public sealed class SolutionFileTests : GameStateReset
         // The next save offers the file's name, and saving over it asks first.
         FromPause(player, "Save Solution Button");
         Assert.Equal("car", player.Object("File Name Field").GetComponent<Engine.UI.InputField>()!.Text);
-        player.Click("File Confirm Button", 0.8f);
+        player.Click("File Confirm Button");
         Assert.True(player.Object("Overwrite Dialog").GetComponent<Dialog>()!.IsShown);
-        player.Click("Overwrite No Button", 1.2f);
+        player.Click("Overwrite No Button");
     }
 
     public static TheoryData<string, Action<string>, string> BadFiles => new()
@@ -108,7 +108,7 @@ public sealed class SolutionFileTests : GameStateReset
         player.TypeFileName("../escape");
         Assert.Equal(LevelFiles.NameProblem("../escape"), Strip());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_folder)!, "escape*"));
-        player.Click("File Cancel Button", 1.2f);
+        player.Click("File Cancel Button");
 
         FromPause(player, "Save Solution Button");
         player.TypeFileName("car");
@@ -136,7 +136,7 @@ public sealed class SolutionFileTests : GameStateReset
         GameManager.curLevel = 1;
         GameManager.curPack = 1;
         player.Host.LoadScene(SceneNames.PlayScene);
-        player.Host.StepSeconds(1.5f);
+        player.Driver.WaitForStillScreen();
         var beams = player.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == BuildObjectType.rectangle);
         Assert.InRange(beams.curCount, 1, 19);
         var level = Machine(player);

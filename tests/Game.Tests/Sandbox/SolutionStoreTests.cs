@@ -25,8 +25,7 @@ public sealed class SolutionStoreTests : GameStateReset
         player.DragOut("Goal Circle Button", player.Field(0.7f, 0.75f));
         player.Click("Environment Back Button");
 
-        player.Click("Test Level Button", 0.3f);
-        player.Host.StepSeconds(1.5f);
+        player.ClickInto("Test Level Button");
         Assert.Equal(ControllPanelUI.CustomLevelPlayScene, player.SceneName);
         var wheelButton = player.Host.World.FindObjectsOfType<BuildCounter>().Single(c => c.type == BuildObjectType.circle);
         var from = RectTransform.Of(wheelButton.GameObject).ScreenRect.Center;
@@ -38,7 +37,7 @@ public sealed class SolutionStoreTests : GameStateReset
 
         StartPlayButton.instance!.OnClickPlay();
         Assert.True(player.Host.StepUntil(() => GameController.instance!.isWin, 600));
-        player.Host.StepSeconds(4f);
+        player.Driver.WaitForWindow(WinDialog.instance!.dialog!, 6f);
         // The wheel has fallen since: a store written now would hold it where the run left it.
         Assert.True(Vector2.Distance(new Vector2(built.X, built.Y), new Vector2(wheel.Position.X, wheel.Position.Y)) > 1f, $"{built} -> {wheel.Position}");
         var stored = Settings.Store.GetString(SolutionStore.customSolutionSlot, "");
@@ -46,9 +45,9 @@ public sealed class SolutionStoreTests : GameStateReset
 
         player.Host.Input.KeyPress(Key.Escape);
         player.Host.RunInput();
-        player.Host.StepSeconds(1.2f);
+        player.Driver.WaitForStillScreen();
         player.Click("Pause Button");
-        player.Click("Exit Button", 1.5f);
+        player.ClickInto("Exit Button");
         Assert.Equal(GameController.LevelEditorScene, player.SceneName);
         Assert.DoesNotContain(player.Records(), r => r.type == SerializebleType.circle);
 
@@ -57,21 +56,21 @@ public sealed class SolutionStoreTests : GameStateReset
         Assert.True(store.dialog!.IsShown);
         Assert.Equal("Solution 1", store.dropDown!.CaptionText!.Text);
         Assert.Equal("Parts: 1", store.entryText!.Text);
-        player.Click("Store Load Button", 1f);
+        player.Click("Store Load Button");
         var loaded = Body(player.Records().Single(r => r.type == SerializebleType.circle));
         Assert.Equal(built.X, loaded.Position.X, 0.01f);
         Assert.Equal(built.Y, loaded.Position.Y, 0.01f);
 
         // Entry 3 is empty until the machine on screen is saved there, under its own key.
         player.Click("Solutions Button");
-        player.Click("Solution Entry Dropdown", 0.2f);
+        player.Click("Solution Entry Dropdown");
         player.Host.Input.Click(RectTransform.Of(store.dropDown.Items[2].GameObject).ScreenRect.Center);
         player.Host.RunInput();
         player.Host.Step(2);
         Assert.Equal(2, SolutionStore.selectedEntry);
         Assert.Equal("Empty", store.entryText.Text);
         Assert.False(player.Object("Store Load Button").GetComponent<Button>()!.Interactable);
-        player.Click("Store Save Button", 1f);
+        player.Click("Store Save Button");
         Assert.False(store.dialog.IsShown);
         Assert.Single(LevelText.Pieces(Settings.Store.GetString("customSolutionSlot2", "")));
     }

@@ -54,7 +54,7 @@ public class DialogGallerySceneTests : GameStateReset
 
         host.Input.KeyPress(Key.Escape);
         host.RunInput();
-        host.StepSeconds(0.5f);
+        host.WaitForTweens();
 
         Assert.False(Assert.Single(host.World.FindObjectsOfType<Dialog>()).IsShown);
         Assert.False(GameManager.lockInput);

@@ -13,7 +13,7 @@ public sealed class LevelTitleTests : GameStateReset
     public void The_top_shows_the_level_number_and_name_in_the_window_and_under_no_button(int level, string title, int width, int height)
     {
         var field = new PlaySceneField(level, width: width, height: height);
-        field.Host.StepSeconds(0.5f);
+        field.Driver.AfterOpening();
 
         var label = field.Object("Level Title").GetComponent<Label>()!;
         Assert.Equal(title, label.Text);

@@ -16,9 +16,9 @@ public sealed class PlayRunTests : GameStateReset
         var player = new DeskPlayer(level: 1);
         var goal = player.Field.Goal().Transform;
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.3f);
         Assert.False(GameManager.isBuildMode);
         var before = goal.Position2D;
+        // A tenth of a second of play: time enough for a falling goal to show it.
         player.Host.StepSeconds(0.1f);
         Assert.True(Vector2.Distance(before, goal.Position2D) > 0.01f, "the goal falls once play starts");
 
@@ -48,7 +48,6 @@ public sealed class PlayRunTests : GameStateReset
         Assert.True(player.Button("Redo Button").Interactable);
 
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.5f);
         Assert.False(player.Button("Undo Button").Interactable);
         Assert.False(player.Button("Redo Button").Interactable);
         player.Click("Undo Button");
@@ -58,7 +57,7 @@ public sealed class PlayRunTests : GameStateReset
         Assert.Single(player.Beams());
 
         player.Click("Start Play Button");
-        player.Host.StepSeconds(0.5f);
+        player.Field.Driver.WaitForCamera();
         Assert.True(GameManager.isBuildMode);
         Assert.True(player.Button("Undo Button").Interactable);
         player.Click("Redo Button");

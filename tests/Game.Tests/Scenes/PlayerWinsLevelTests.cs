@@ -45,8 +45,7 @@ public sealed class PlayerWinsLevelTests : GameStateReset
         Settings.Store = SettingsStore.Open(_folder);
         PlayerData.ReadSettings();
         var field = new PlaySceneField(1);
-        field.Host.StepUntil(() => !CameraScale.instance!.freezeScreen, 180);
-        field.Host.StepSeconds(0.2f);
+        field.Driver.AfterOpening();
         return field;
     }
 
@@ -107,9 +106,10 @@ public sealed class PlayerWinsLevelTests : GameStateReset
     {
         var field = OpenLevel1();
         field.Click(StartPlayButton.instance!.GameObject);
+        // A second of play, so the stop has a moved machine to put back.
         field.Host.StepSeconds(1f);
         field.Click(StartPlayButton.instance!.GameObject);
-        field.Host.StepSeconds(0.5f);
+        field.Driver.WaitForCamera();
         Assert.False(field.Controller.isWin);
 
         field.Click(StartPlayButton.instance!.GameObject);
