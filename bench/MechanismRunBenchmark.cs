@@ -39,12 +39,14 @@ internal static class MechanismRunBenchmark
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         _sampler = sampler;
         StartupWarmUp.Begin().Wait();
-        Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
-        Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
+        Report("laying a 100-link chain, each frame", [.. Enumerable.Range(0, 3).Select(_ => ChainFrames(100))]);
+        Report("laying a 36-tooth gear, each frame", [.. Enumerable.Range(0, 3).Select(_ => GearFrames(36))]);
     }
 
-    private static void Report(string name, List<double> frames)
+    /// <summary>The figures over all layings, then the slowest frame of each: the first laying of the process meets the runtime's one-offs.</summary>
+    private static void Report(string name, List<List<double>> layings)
     {
+        var frames = layings.SelectMany(l => l).ToList();
         Console.WriteLine($"{name}: {_bytes / 1024.0 / Math.Max(1, _frames):F1} KB allocated a frame");
         if (_sampler is not null)
             foreach (var (type, bytes) in _sampler.Top(12)) Console.WriteLine($"  {type}: ~{bytes / 1024} KB sampled");
@@ -57,6 +59,7 @@ internal static class MechanismRunBenchmark
         var max = frames[^1];
         Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
             $"max {max:F2} ms over {frames.Count} frames ({frames.Count(f => f >= FrameGoalMs)} at or over {FrameGoalMs} ms) - goal every frame < {FrameGoalMs} ms: {(max < FrameGoalMs ? "ok" : "OVER GOAL")}");
+        Console.WriteLine($"{name}: slowest frame of each laying: {string.Join(", ", layings.Select(l => $"{l.Max():F2} ms"))}");
     }
 
     private static SceneDriver Scene()
