@@ -33,6 +33,7 @@ internal static class MechanismRunBenchmark
     private static long _bytes;
     private static int _frames;
     private static readonly List<long> FrameBytes = [];
+    private static int _collections;
 
     public static void Run(string[] args)
     {
@@ -59,7 +60,8 @@ internal static class MechanismRunBenchmark
         var max = frames[^1];
         Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
             $"max {max:F2} ms over {frames.Count} frames ({frames.Count(f => f >= FrameGoalMs)} at or over {FrameGoalMs} ms) - goal every frame < {FrameGoalMs} ms: {(max < FrameGoalMs ? "ok" : "OVER GOAL")}");
-        Console.WriteLine($"{name}: slowest frame of each laying: {string.Join(", ", layings.Select(l => $"{l.Max():F2} ms"))}");
+        Console.WriteLine($"{name}: slowest frame of each laying: {string.Join(", ", layings.Select(l => $"{l.Max():F2} ms"))}; {_collections} collections in the frames");
+        _collections = 0;
     }
 
     private static SceneDriver Scene()
@@ -157,6 +159,7 @@ internal static class MechanismRunBenchmark
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
             _sampler?.Stop();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            _collections += GC.CollectionCount(0) - gc;
             _bytes += bytes;
             FrameBytes.Add(bytes);
             _frames++;
