@@ -66,6 +66,9 @@ public sealed partial class World
     /// no collider moved on its body.</summary>
     internal int TransformChangesOutsideSimulation;
 
+    /// <summary>Grows whenever a transform changes parent, so the physics can tell when a body may have come to ride on another.</summary>
+    internal int HierarchyChanges;
+
     public Camera? MainCamera
     {
         get

@@ -141,7 +141,9 @@ public sealed class Transform : Component
     }
 
     /// <summary>World position in the plane (z kept) and world rotation at once, as one change:
-    /// the physics write-back poses hundreds of bodies a step, and only it calls this.</summary>
+    /// the physics write-back poses hundreds of bodies a step, and only it calls this. The
+    /// write-back adds its changes to the world's count itself, once a step, so each pose
+    /// touches only the transform and its parent.</summary>
     internal void SetPose2D(Vector2 position, float rotation)
     {
         if (_parent is null)
@@ -154,7 +156,9 @@ public sealed class Transform : Component
             _localPosition = new Vector3(_parent.InverseTransformPoint(position), _localPosition.Z);
             _localRotation = rotation - _parent.Rotation;
         }
-        Changed(bySimulation: true);
+        LocalVersion++;
+        _ownVersion++;
+        _worldDirty = true;
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -184,6 +188,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Changed();
+        GameObject.World.HierarchyChanges++;
         GameObject.OnParentChanged();
     }
 
@@ -219,14 +224,14 @@ public sealed class Transform : Component
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
     /// <summary>Children see the change through their parent's version the next time they are read.</summary>
-    private void Changed(bool bySimulation = false)
+    private void Changed()
     {
         LocalVersion++;
         _ownVersion++;
         _worldDirty = true;
         var world = GameObject.World;
         world.TransformChanges++;
-        if (!bySimulation) world.TransformChangesOutsideSimulation++;
+        world.TransformChangesOutsideSimulation++;
     }
 
     private void Refresh()

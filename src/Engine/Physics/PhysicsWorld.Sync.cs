@@ -26,21 +26,32 @@ public sealed partial class PhysicsWorld
     private float _thinnest = -1f;
     private int _seenTransformChanges = -1;
     private int _seenOutsideChanges = -1;
+    private int _seenHierarchyChanges = -1;
+    /// <summary>Whether some body rides on another (its transform below that body's): only then does a pose the simulation writes move another body's transform.</summary>
+    private bool _anyNested;
 
     /// <summary>
     /// Brings the simulation up to the scene: bodies whose transform moved are put where the
     /// transform says, colliders that moved relative to their body, changed size or changed
     /// body are rebuilt, masses are reapplied and joints are (re)made. Does nothing when no
-    /// transform changed and nothing was invalidated.
+    /// transform changed and nothing was invalidated. When only the simulation's own poses
+    /// changed and no body rides on another, every body is where its transform says already,
+    /// and the bodies are not looked at: in play that is every step.
     /// </summary>
     internal void Sync()
     {
         if (!_dirty && _seenTransformChanges == _owner.TransformChanges) return;
         var collidersMayHaveMoved = _dirty || _seenOutsideChanges != _owner.TransformChangesOutsideSimulation;
+        if (_dirty || _seenHierarchyChanges != _owner.HierarchyChanges)
+        {
+            _anyNested = AnyNested();
+            _seenHierarchyChanges = _owner.HierarchyChanges;
+        }
         _dirty = false;
         _queryPosesStale = true;
-        foreach (var rb in _bodies)
-            if (rb.SyncedVersion != rb.Transform.Version) PushPose(rb);
+        if (collidersMayHaveMoved || _anyNested)
+            foreach (var rb in _bodies)
+                if (rb.SyncedVersion != rb.Transform.Version) PushPose(rb);
         if (collidersMayHaveMoved)
             foreach (var c in _colliders)
                 if (c.NeedsRebuild || MovedOnItsBody(c)) Refresh(c);
@@ -54,6 +65,13 @@ public sealed partial class PhysicsWorld
             if (j.NeedsRebuild) j.Connect(this);
         _seenTransformChanges = _owner.TransformChanges;
         _seenOutsideChanges = _owner.TransformChangesOutsideSimulation;
+    }
+
+    private bool AnyNested()
+    {
+        foreach (var rb in _bodies)
+            if (rb.Transform.Parent is { } parent && FindOwner(parent) is not null) return true;
+        return false;
     }
 
     /// <summary>
@@ -247,11 +265,16 @@ public sealed partial class PhysicsWorld
     };
 
     /// <summary>Every awake moving body's pose goes to its transform, parents before the bodies
-    /// nested under them. The next sync looks at every version again, so a static collider
-    /// carried by a moving parent follows it.</summary>
+    /// nested under them. With nested bodies the next sync looks at every version again, so a
+    /// static body carried by a moving parent follows it.</summary>
     private void WriteBack()
     {
-        foreach (var rb in _bodies) WritePose(rb);
+        var written = 0;
+        foreach (var rb in _bodies)
+            if (WritePose(rb)) written++;
+        // One count for the step's poses, instead of each pose reaching the world through its object.
+        _owner.TransformChanges += written;
+        if (!_anyNested) return;
         for (var pass = 0; pass < MaxNestedPasses; pass++)
         {
             var again = false;
@@ -259,18 +282,20 @@ public sealed partial class PhysicsWorld
                 if (rb.SyncedVersion != rb.Transform.Version && rb.Body!.BodyType != ABodyType.Static && rb.Body.Awake)
                 {
                     WritePose(rb);
+                    _owner.TransformChanges++;
                     again = true;
                 }
             if (!again) break;
         }
     }
 
-    private static void WritePose(RigidBody rb)
+    private static bool WritePose(RigidBody rb)
     {
         var body = rb.Body!;
-        if (body.BodyType == ABodyType.Static || !body.Awake) return;
+        if (body.BodyType == ABodyType.Static || !body.Awake) return false;
         var t = rb.Transform;
         t.SetPose2D(body.Position.ToNumerics(), body.Rotation * AetherConvert.RadiansToDegrees);
         rb.SyncedVersion = t.Version;
+        return true;
     }
 }
