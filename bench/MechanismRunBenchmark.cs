@@ -20,8 +20,8 @@ namespace Zembrolix.Bench;
 /// percentile and the slowest frame are reported, over three layings each, and each slow frame
 /// with what the runtime did in it: the collections and their pause, and the methods it compiled
 /// on first call. The game's own start-up warm-up runs first, as the game starts it before the
-/// menus; nothing of the laying itself is run ahead, so the first laying pays what a player's first
-/// chain pays.
+/// menus, and each scene is collected after its first frame as the window host does; nothing of
+/// the laying itself is run ahead, so the first laying pays what a player's first chain pays.
 /// </summary>
 internal static class MechanismRunBenchmark
 {
@@ -62,7 +62,8 @@ internal static class MechanismRunBenchmark
     private static SceneDriver Scene()
     {
         GameSession.Reset(Settings.Store);
-        return SceneDriver.OpenLevel(Level).AfterOpening();
+        // The scene is collected after its first frame, as the window host has it.
+        return SceneDriver.OpenLevel(Level, moreScenes: scenes => scenes.CollectAfterLoad = true).AfterOpening();
     }
 
     /// <summary>The time of each frame while a chain of short links is laid across the upper view, clear of the toolbar.</summary>
