@@ -64,9 +64,9 @@ internal static class CommunityBenchmark
         store.Flush();
         for (var level2 = 61; level2 <= 120; level2++) store.SetInt("LevelAccess" + level2, (int)LevelAccessType.done);
 
-        var host = new HeadlessHost();
-        host.World.MakeCurrent();
-        GameScenes.RegisterAll(host.World.Scenes);
+        // The player comes from the chapters screen, whose community card opens this one.
+        var scene = SceneDriver.Open(SceneNames.PacksScene, 1920, 1080);
+        var host = scene.Host;
         Harness.Measure($"Community screen with {Cached} cached records, first page drawn", 100, () =>
         {
             // A new run each time: no picture decoded before, the synchronisation done (no server asked).
@@ -75,7 +75,7 @@ internal static class CommunityBenchmark
             CommunityLevelsSynchro.customLevels = [];
             return Harness.Time(() =>
             {
-                host.World.Scenes.LoadSceneNow(CommunityScene.Name);
+                scene.Load(CommunityScene.Name);
                 while (CommunityLevelsPageController.instance?.VisibleTiles().Count() != 15) host.Step();
                 host.Step();
             });

@@ -22,27 +22,27 @@ internal static class FirstLevelBenchmark
         var process = Stopwatch.StartNew();
         using var jit = args.Contains("--jit") ? new JitListener() : null;
         Log.WriteToConsole = false;
-        var host = new HeadlessHost(1280, 720);
-        GameScenes.RegisterAll(host.World.Scenes);
         GameManager.curLevel = 1;
         GameManager.curPack = 1;
+        SceneDriver? driver = null;
         // The player's road: the game starts its warm-up, shows the start screen and the level
         // list for a few seconds (a player takes longer), and then the level is opened.
         if (!args.Contains("--cold"))
         {
             var warmUp = StartupWarmUp.Begin();
-            host.LoadScene(SceneNames.StartScene);
-            host.Step(60);
-            host.LoadScene(SceneNames.LevelsPack(1));
-            host.Step(60);
+            driver = SceneDriver.Open(SceneNames.StartScene);
+            driver.Host.Step(60);
+            driver.Load(SceneNames.LevelsPack(1)).Host.Step(60);
             warmUp.Wait();
         }
+        // Cold, the world comes up with the play scene's first load, as the first thing measured.
+        driver ??= SceneDriver.Open(SceneNames.LevelsPack(1));
         var times = new double[Loads];
         for (var i = 0; i < Loads; i++)
         {
             if (i == 0) jit?.Start();
             var start = Stopwatch.GetTimestamp();
-            host.LoadScene(PlayScene.Name);
+            driver.Load(PlayScene.Name);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             jit?.Stop();
         }

@@ -111,10 +111,5 @@ internal static class GroupBenchmark
         host.Step();
     }
 
-    internal static HeadlessHost Scene()
-    {
-        var host = UndoBenchmark.Scene(out _);
-        new GameObject("depth").AddComponent<ZOrder>();
-        return host;
-    }
+    internal static HeadlessHost Scene() => UndoBenchmark.Scene(out _);
 }

@@ -1,5 +1,4 @@
 using Zembrolix.Engine.Assets;
-using Zembrolix.Engine.Hosting;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Scenes;
 
@@ -17,10 +16,10 @@ internal static class LevelBenchmark
 
     public static void Run()
     {
-        var host = new HeadlessHost(1280, 720);
-        GameScenes.RegisterAll(host.World.Scenes);
         GameManager.curLevel = 1;
         GameManager.curPack = 1;
+        var scene = SceneDriver.Open(PlayScene.Name);
+        var host = scene.Host;
 
         Harness.Measure("level 1 cleared and placed again", 2, () => Harness.Time(() =>
         {
@@ -29,7 +28,7 @@ internal static class LevelBenchmark
             host.Step();
         }));
 
-        Harness.Measure("play scene built with level 1, first frame", 50, () => Harness.Time(() => host.LoadScene(PlayScene.Name)));
+        Harness.Measure("play scene built with level 1, first frame", 50, () => Harness.Time(() => scene.Load(PlayScene.Name)));
 
         var shipped = AssetStore.Root;
         var folder = Path.Combine(Path.GetTempPath(), "zembrolix-bench-levels-" + Guid.NewGuid().ToString("N"));

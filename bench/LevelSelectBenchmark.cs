@@ -23,9 +23,8 @@ internal static class LevelSelectBenchmark
         {
             using var store = SettingsStore.Open(Path.Combine(root, "warm"));
             Settings.Store = store;
-            var host = new HeadlessHost();
-            GameScenes.RegisterAll(host.World.Scenes);
-            Harness.Measure("Level list of 60 icons, built with its first frame (visited before)", 16, () => Harness.Time(() => OpenList(host)));
+            var scene = SceneDriver.Open(SceneNames.StartScene, 1920, 1080);
+            Harness.Measure("Level list of 60 icons, built with its first frame (visited before)", 16, () => Harness.Time(() => OpenList(scene)));
 
             var run = 0;
             Harness.Measure("Level list of 60 icons, first visit on a fresh install", 100, () =>
@@ -33,7 +32,7 @@ internal static class LevelSelectBenchmark
                 using var fresh = SettingsStore.Open(Path.Combine(root, "fresh" + run++));
                 Settings.Store = fresh;
                 PlayerData.LoadData();
-                return Harness.Time(() => OpenList(host));
+                return Harness.Time(() => OpenList(scene));
             }, runs: 9);
         }
         finally
@@ -43,10 +42,9 @@ internal static class LevelSelectBenchmark
         }
     }
 
-    private static void OpenList(HeadlessHost host)
+    private static void OpenList(SceneDriver scene)
     {
-        host.World.Scenes.LoadSceneNow(SceneNames.LevelsPack(1));
-        host.Step();
-        if (host.World.FindObjectsOfType<LevelsUI>().Count != 60) throw new InvalidOperationException("the list does not hold 60 icons");
+        scene.Load(SceneNames.LevelsPack(1));
+        if (scene.World.FindObjectsOfType<LevelsUI>().Count != 60) throw new InvalidOperationException("the list does not hold 60 icons");
     }
 }

@@ -20,8 +20,8 @@ namespace Zembrolix.Bench;
 /// percentile and the slowest frame are reported, over three layings each, and each slow frame
 /// with what the runtime did in it: the collections and their pause, and the methods it compiled
 /// on first call. The game's own start-up warm-up runs first, as the game starts it before the
-/// menus; nothing of the laying itself is run ahead, so the first laying pays what a player's first
-/// chain pays.
+/// menus, and each scene is collected after its first frame as the window host does; nothing of
+/// the laying itself is run ahead, so the first laying pays what a player's first chain pays.
 /// </summary>
 internal static class MechanismRunBenchmark
 {
@@ -33,18 +33,21 @@ internal static class MechanismRunBenchmark
     private static long _bytes;
     private static int _frames;
     private static readonly List<long> FrameBytes = [];
+    private static int _collections;
 
     public static void Run(string[] args)
     {
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         _sampler = sampler;
         StartupWarmUp.Begin().Wait();
-        Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
-        Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
+        Report("laying a 100-link chain, each frame", [.. Enumerable.Range(0, 3).Select(_ => ChainFrames(100))]);
+        Report("laying a 36-tooth gear, each frame", [.. Enumerable.Range(0, 3).Select(_ => GearFrames(36))]);
     }
 
-    private static void Report(string name, List<double> frames)
+    /// <summary>The figures over all layings, then the slowest frame of each: the first laying of the process meets the runtime's one-offs.</summary>
+    private static void Report(string name, List<List<double>> layings)
     {
+        var frames = layings.SelectMany(l => l).ToList();
         Console.WriteLine($"{name}: {_bytes / 1024.0 / Math.Max(1, _frames):F1} KB allocated a frame");
         if (_sampler is not null)
             foreach (var (type, bytes) in _sampler.Top(12)) Console.WriteLine($"  {type}: ~{bytes / 1024} KB sampled");
@@ -57,12 +60,15 @@ internal static class MechanismRunBenchmark
         var max = frames[^1];
         Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
             $"max {max:F2} ms over {frames.Count} frames ({frames.Count(f => f >= FrameGoalMs)} at or over {FrameGoalMs} ms) - goal every frame < {FrameGoalMs} ms: {(max < FrameGoalMs ? "ok" : "OVER GOAL")}");
+        Console.WriteLine($"{name}: slowest frame of each laying: {string.Join(", ", layings.Select(l => $"{l.Max():F2} ms"))}; {_collections} collections in the frames");
+        _collections = 0;
     }
 
     private static SceneDriver Scene()
     {
         GameSession.Reset(Settings.Store);
-        return SceneDriver.OpenLevel(Level).AfterOpening();
+        // The scene is collected after its first frame, as the window host has it.
+        return SceneDriver.OpenLevel(Level, moreScenes: scenes => scenes.CollectAfterLoad = true).AfterOpening();
     }
 
     /// <summary>The time of each frame while a chain of short links is laid across the upper view, clear of the toolbar.</summary>
@@ -153,6 +159,7 @@ internal static class MechanismRunBenchmark
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
             _sampler?.Stop();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            _collections += GC.CollectionCount(0) - gc;
             _bytes += bytes;
             FrameBytes.Add(bytes);
             _frames++;

@@ -84,12 +84,7 @@ internal static class SandboxSaveBenchmark
         }
     }
 
-    private static SceneDriver Sandbox()
-    {
-        GameSession.Reset(Settings.Store);
-        PlayerData.LoadData();
-        return SceneDriver.Open(SceneNames.SandboxScene).AfterOpening();
-    }
+    private static SceneDriver Sandbox() => BenchScenes.Sandbox(Settings.Store);
 
     /// <summary>Times one load and checks the whole construction came back.</summary>
     private static TimeSpan Timed(SceneDriver scene, Action load, Action? rebuild = null, Action? before = null)

@@ -47,8 +47,7 @@ internal static class SolutionBenchmark
 
     private static TimeSpan ReadIntoEmptyScene()
     {
-        // The scene before goes as a scene load takes it, and its garbage is collected before the clock starts.
-        Clear(_storage.World);
+        // A new scene in place of the one before, whose garbage is collected before the clock starts.
         _storage = Scene();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -71,30 +70,11 @@ internal static class SolutionBenchmark
         }
     }
 
-    private static void Clear(World world)
-    {
-        world.MakeCurrent();
-        foreach (var go in world.Objects.Where(go => go.IsAlive && go.Transform.Parent is null).ToArray()) EngineObject.DestroyImmediate(go);
-    }
-
-    /// <summary>A fresh play scene with the builder, the storage, the input system and the background the bolts may hold on to.</summary>
+    /// <summary>The real sandbox, empty: the storage a community level's load and every undo read into.</summary>
     private static SolutionStorage Scene()
     {
-        var host = new HeadlessHost();
-        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        new GameObject("level").AddComponent<GameController>();
-        var builder = new GameObject("builder").AddComponent<ObjectBuilder>();
-        var background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
-        var area = background.AddComponent<BoxCollider>();
-        area.Size = new Vector2(400f, 400f);
-        area.IsTrigger = true;
-        background.AddComponent<HingeManager>();
-        background.AddComponent<BackgroundPanel>();
-        var storage = builder.GameObject.AddComponent<SolutionStorage>();
-        // The play scene's input system: parts ask it where the pointer is as they settle.
-        new GameObject("input").AddComponent<InputSystem>();
-        host.Step();
-        return storage;
+        BenchScenes.Sandbox();
+        return SolutionStorage.instance ?? throw new InvalidOperationException("the sandbox has no solution storage");
     }
 
     private static string Construction()

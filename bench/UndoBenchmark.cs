@@ -55,10 +55,15 @@ internal static class UndoBenchmark
             bolt.AddHint(bodies[from], bodies[(from + 1 + random.Next(bodies.Count - 1)) % bodies.Count]);
         }
         host.Step();
-        // Two equal snapshots: undo and redo step between the same construction, run after run.
+        // Two snapshots a beam's nudge apart: undo and redo step between them, run after run (two
+        // equal snapshots are one step, as the history keeps no repeat, and an undo would do nothing).
         UndoneManager.Reset();
         UndoneManager.Step();
+        var nudged = host.World.FindObjectOfType<RectController>()!;
+        nudged.RectDeserialize(new RectSerialization { positionX = 30f, positionY = 30f, positionZ = -0.5f, rotation = 0f, scaleX = 3f, scaleY = 0.3f });
+        host.Step();
         UndoneManager.Step();
+        if (UndoneManager.undone is not { haveBack: true }) throw new InvalidOperationException("the history holds no step to undo");
         Console.WriteLine($"construction of {Beams + Wheels + Bolts} parts, snapshot of {SolutionStorage.instance!.Solution2String().Length / 1024.0:F0} KB");
 
         Harness.Measure("Step", 8, () => Harness.Time(UndoneManager.Step));
@@ -85,28 +90,11 @@ internal static class UndoBenchmark
         });
     }
 
-    /// <summary>A construction scene: camera, level controller, builder with its storage, the world's background, the input system, the undo buttons.</summary>
+    /// <summary>The real sandbox, empty, with its undo buttons: where a player builds without limits.</summary>
     internal static HeadlessHost Scene(out UndoneManager undo)
     {
-        var host = new HeadlessHost();
-        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 25f;
-        new GameObject("level").AddComponent<GameController>();
-        var builder = new GameObject("builder").AddComponent<ObjectBuilder>();
-        builder.GameObject.AddComponent<SolutionStorage>();
-        var background = new GameObject("background") { Tag = GameObjectTags.BackgroundObject, Layer = Layers.nonColliderLayer };
-        var area = background.AddComponent<BoxCollider>();
-        area.Size = new Vector2(400f, 400f);
-        area.IsTrigger = true;
-        // As in the play scene: under every body, a trigger in the simulation would touch each of them.
-        area.QueryOnly = true;
-        background.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
-        background.AddComponent<HingeManager>();
-        background.AddComponent<BackgroundPanel>();
-        // The play scene's input system: bolts ask it where the pointer is as they join, and a
-        // scene without one is searched whole for it at each ask.
-        new GameObject("input").AddComponent<InputSystem>();
-        undo = UndoneManager.Create(UiFactory.CreateCanvas().RectTransform);
-        host.Step();
+        var host = BenchScenes.Sandbox().Host;
+        undo = UndoneManager.instance ?? throw new InvalidOperationException("the sandbox has no undo buttons");
         return host;
     }
 }

@@ -63,6 +63,7 @@ internal static class DesktopHost
         var world = new World(renderer, new RaylibInputSource());
         world.MakeCurrent();
         GameScenes.RegisterAll(world.Scenes);
+        world.Scenes.CollectAfterLoad = true;
         Localization.TryForceLanguage(options.Language);
         using var audio = AudioSystem.AddTo(world, (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
 

@@ -14,6 +14,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
     private int _nextHandle;
+    private bool _collectAtFrameEnd;
 
     internal SceneManager(World world)
     {
@@ -27,6 +28,16 @@ public sealed class SceneManager
 
     /// <summary>Registered scene names in registration order.</summary>
     public IReadOnlyList<string> Names => _order;
+
+    /// <summary>
+    /// Collect the garbage at the end of the first frame of each scene loaded, once the scene
+    /// has built itself (a level is placed in its first frame). What survives then is the scene:
+    /// collected there, on a frame that is long anyway, it no longer waits in the youngest
+    /// generation for the first collection the player's building brings, which would copy the
+    /// whole scene in the middle of a drag. Off by default: the window host turns it on; tests,
+    /// which open thousands of scenes, need not pay for it.
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
 
     /// <summary>Raised after a scene's builder has run.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -71,10 +82,17 @@ public sealed class SceneManager
             Log.Exception(e, $"Building scene '{name}' failed");
         }
         SceneLoaded?.Invoke(ActiveScene);
+        _collectAtFrameEnd = CollectAfterLoad;
     }
 
+    /// <summary>At the end of every frame: the collection a load asked for once its first frame ran, then a load asked for during the frame.</summary>
     internal void RunPendingLoad()
     {
+        if (_collectAtFrameEnd)
+        {
+            _collectAtFrameEnd = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        }
         if (PendingLoad is { } name) LoadSceneNow(name);
     }
 }

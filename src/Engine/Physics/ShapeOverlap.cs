@@ -7,6 +7,7 @@ using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using ASettings = nkast.Aether.Physics2D.Settings;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zembrolix.Engine.Physics;
 
@@ -62,22 +63,18 @@ internal static class ShapeOverlap
         return CircleMeetsPolygon(centre, radius, corners);
     }
 
-    private static Vector2 Centre(ACircleShape circle, in ATransform xf)
-    {
-        var local = circle.Position;
-        var q = xf.q;
-        return new Vector2(q.R * local.X - q.i * local.Y + xf.p.X, q.i * local.X + q.R * local.Y + xf.p.Y);
-    }
+    private static Vector2 Centre(ACircleShape circle, in ATransform xf) => ToWorld(xf, circle.Position);
 
     private static void ToWorld(APolygonShape polygon, in ATransform xf, Span<Vector2> into)
     {
         var vertices = polygon.Vertices;
+        for (var i = 0; i < into.Length; i++) into[i] = ToWorld(xf, vertices[i]);
+    }
+
+    private static Vector2 ToWorld(in ATransform xf, AVector2 local)
+    {
         var q = xf.q;
-        for (var i = 0; i < into.Length; i++)
-        {
-            var v = vertices[i];
-            into[i] = new Vector2(q.R * v.X - q.i * v.Y + xf.p.X, q.i * v.X + q.R * v.Y + xf.p.Y);
-        }
+        return new Vector2(q.R * local.X - q.i * local.Y + xf.p.X, q.i * local.X + q.R * local.Y + xf.p.Y);
     }
 
     /// <summary>Whether one of <paramref name="a"/>'s edges has all of <paramref name="b"/> on its far side, clear of the touching distance.</summary>

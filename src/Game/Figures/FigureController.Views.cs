@@ -55,8 +55,8 @@ public abstract partial class FigureController
     {
         corners &= Shape.Resizes;
         rotateIcon &= Shape.Turns;
-        // Handles never made are hidden, as made ones start.
-        if (!corners && !rotateIcon && !HandlesMade) return;
+        // Handles never made are hidden, as made ones start; a copy only passing through a state shows none.
+        if (!HandlesMade && (_passingThroughScale || (!corners && !rotateIcon))) return;
         foreach (var corner in Corners.TopThenBottom()) FigureEditing.ShowHandle(corner, corners, cornersLit);
         foreach (var line in Lines.All()) line?.SetActive(corners);
         if (Rotation is not { } rotate) return;

@@ -40,6 +40,7 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     internal readonly List<Engine.Physics.Collider> overlapHits = [];
 
     private SpriteRenderer? _bodySprite;
+    private bool _passingThroughScale;
 
     public Transform FigureTransform => Transform;
 
@@ -199,7 +200,18 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
         Transform.LocalScale = model.Transform.LocalScale;
         if (Shape.Turns) Transform.Rotation = model.Transform.Rotation;
         Shape.SetSize(this, model.Shape.GetSize(model));
-        if (Shape.Resizes) Enter(FigureStep.Scale);
+        // The Scale state is passed through for its layout; the handles its view would show are
+        // hidden again by the Move view at once, so they need not be made for it (the chain and
+        // gear builders make a copy for every link and tooth).
+        _passingThroughScale = true;
+        try
+        {
+            if (Shape.Resizes) Enter(FigureStep.Scale);
+        }
+        finally
+        {
+            _passingThroughScale = false;
+        }
         Enter(FigureStep.Move);
     }
 }

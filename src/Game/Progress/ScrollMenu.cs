@@ -35,6 +35,9 @@ public sealed class ScrollMenu : Singleton<ScrollMenu>, IBeginDragHandler, IEndD
     /// <summary>The sheet last gone to.</summary>
     public int CurrentSheet { get; private set; }
 
+    /// <summary>Whether the list is on its way to a sheet.</summary>
+    public bool IsTurning => _isMove;
+
     /// <summary>
     /// Goes to sheet <paramref name="step"/>: at once, or with <paramref name="isMove"/> over
     /// about a second, each frame covering a growing share of what is left.

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zembrolix.Engine.Tweening;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Input;
+using Zembrolix.Game.Progress;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Scenes;
@@ -25,16 +26,17 @@ public sealed partial class SceneDriver
 
     /// <summary>
     /// Steps until the screen has stood still for two frames running: no slide or fade that ends
-    /// by itself runs, no scene waits to load and the camera makes no timed move. Two frames,
+    /// by itself runs, no page glides, no scene waits to load and the camera makes no timed move. Two frames,
     /// because a scene just loaded begins its opening move only at its first frame.
     /// </summary>
     public SceneDriver WaitForStillScreen(float seconds = MoveTimeoutSeconds)
     {
         var tweens = TweenSystem.Of(World);
         var stillFrames = 0;
-        bool Still() => tweens.EndingCount == 0 && World.Scenes.PendingLoad is null && CameraScale.instance is not { IsMoving: true };
+        bool Gliding() => World.FindObjectsOfType<ScrollView>().Any(v => v.IsGliding) || ScrollMenu.instance is { IsTurning: true };
+        bool Still() => tweens.EndingCount == 0 && World.Scenes.PendingLoad is null && CameraScale.instance is not { IsMoving: true } && !Gliding();
         WaitUntil(() => (stillFrames = Still() ? stillFrames + 1 : 0) >= 2, seconds, "the screen to come to rest",
-            () => $"{tweens.EndingCount} slide(s) or fade(s) running, scene to load: {World.Scenes.PendingLoad ?? "none"}, camera moving: {CameraScale.instance?.IsMoving == true}");
+            () => $"{tweens.EndingCount} slide(s) or fade(s) running, page gliding: {Gliding()}, scene to load: {World.Scenes.PendingLoad ?? "none"}, camera moving: {CameraScale.instance?.IsMoving == true}");
         return this;
     }
 

@@ -39,6 +39,16 @@ public sealed partial class SceneDriver
         return driver;
     }
 
+    /// <summary>
+    /// Shows scene <paramref name="name"/> in this world in place of the one shown, built with its
+    /// first frame, as a scene change leaves it (what survives loads, and the game's state, stay).
+    /// </summary>
+    public SceneDriver Load(string name)
+    {
+        Host.LoadScene(name);
+        return this;
+    }
+
     /// <summary>The play scene with built-in level <paramref name="level"/> of chapter or pack <paramref name="pack"/> placed.</summary>
     public static SceneDriver OpenLevel(int level, int pack = 1, int width = DefaultWidth, int height = DefaultHeight, Action<SceneManager>? moreScenes = null)
     {

@@ -30,6 +30,8 @@ public static class CommunityLevelVerifier
         if (AssetStore.TryReadText(SolutionPath(number)) is not { Length: > 0 } solution)
             return new LevelCheck(number, LevelVerdict.NoSolution, Detail: SolutionPath(number));
 
+        if (HandleProblem(level.levelData, solution) is { } handles) return new LevelCheck(number, LevelVerdict.SolutionRefused, Detail: handles);
+
         if (LevelLintPlay.WonByNothing(Open(level).Driver) is { } quick) return new LevelCheck(number, LevelVerdict.WonWithNothingBuilt, quick);
 
         FreshSession.Begin();
@@ -48,6 +50,23 @@ public static class CommunityLevelVerifier
         CustomLevelsManager.fromEditor = false;
         CustomLevelsManager.curLevelData = level;
         return HeadlessPlayScene.CommunityLevel();
+    }
+
+    /// <summary>
+    /// Why the solution's parts are numbered as the game would never number them, or null. The
+    /// game gives the level's shapes the handles 1 to n and the player's parts the handles after
+    /// them; a part numbered among the shapes makes a bolt naming it join a level shape instead.
+    /// Without a bolt the handles name nothing, so only a solution with one is held to this.
+    /// </summary>
+    public static string? HandleProblem(string levelText, string solution)
+    {
+        var shapes = LevelText.Pieces(levelText).Count;
+        var parts = LevelText.Pieces(solution);
+        if (!parts.Any(p => p.Type == SerializebleType.bolt)) return null;
+        foreach (var piece in parts)
+            if (int.TryParse(piece.Handle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var handle) && handle <= shapes)
+                return $"its {piece.Type} has handle {handle}, but the level's {shapes} shapes hold 1 to {shapes}: number the parts from {shapes + 1}";
+        return null;
     }
 
     private static string? IconProblem(CustomLevelData level)

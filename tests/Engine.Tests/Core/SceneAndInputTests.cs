@@ -35,6 +35,32 @@ public class SceneAndInputTests
     }
 
     [Fact]
+    public void With_collect_after_load_the_garbage_of_a_scenes_first_frame_is_gone_at_that_frames_end()
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.CollectAfterLoad = true;
+        host.World.Scenes.Register("Level", _ => new GameObject("builder").AddComponent<LitterOnStart>());
+        host.LoadScene("Level");
+        var litter = host.World.FindObjectOfType<LitterOnStart>()!;
+
+        host.Step();
+
+        Assert.NotNull(litter.Dropped);
+        Assert.False(litter.Dropped.IsAlive, "what the first frame threw away was still there: no collection ran");
+    }
+
+    /// <summary>Throws away one object in its start, as a scene placing its level leaves garbage behind.</summary>
+    private sealed class LitterOnStart : Component
+    {
+        public WeakReference? Dropped;
+
+        protected internal override void Start() => Dropped = Drop();
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static WeakReference Drop() => new(new byte[64]);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {
         var host = new HeadlessHost();

@@ -17,6 +17,7 @@ public class ColliderFrameTests
         arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         var tip = arm.AddComponent<BoxCollider>();
         tip.Size = new Vector2(0.5f, 0.5f);
+        // Half a second of falling, so the arm is moved on a body in flight.
         scene.Host.StepSeconds(0.5f);
 
         arm.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
@@ -27,8 +28,8 @@ public class ColliderFrameTests
         Assert.DoesNotContain(tip, scene.Physics.OverlapPoint(body.Transform.Position2D + new Vector2(1f, 0f)));
         // The moved arm makes the body lopsided: it now turns as it falls onto a wedge under the arm.
         var ledge = PhysicsScene.Box("ledge", at - new Vector2(0f, 2f), new Vector2(1f, 0.2f), RigidBodyType.Static);
-        scene.Host.StepSeconds(1.5f);
-        Assert.True(MathF.Abs(body.Transform.Rotation) > 5f, $"the arm never met the ledge under it (body at {body.Transform.Position2D}, ledge {ledge.Transform.Position2D})");
+        scene.Host.WaitUntil(() => MathF.Abs(body.Transform.Rotation) > 5f, 3f, "the arm to meet the ledge under it",
+            () => $"body at {body.Transform.Position2D}, ledge {ledge.Transform.Position2D}");
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class ContinuousCollisionTests
         scene.Host.Step();
         body.Velocity = new Vector2(speed, 0f);
 
+        // Half a second of flight carries the ball far past the wall: a wait for a tunnelling that must not happen.
         scene.Host.StepSeconds(0.5f);
 
         Assert.True(ball.Transform.Position2D.X < 5f, $"the ball passed through the wall to {ball.Transform.Position2D}");
@@ -35,6 +36,7 @@ public class ContinuousCollisionTests
         body.Velocity = new Vector2(0f, -60f);
         body.AngularVelocity = 2000f;
 
+        // A second of fall and spin: a wait for a tunnelling that must not happen.
         scene.Host.StepSeconds(1f);
 
         Assert.True(beam.Transform.Position2D.Y > 0f, $"the beam went through the floor to {beam.Transform.Position2D}");

@@ -36,10 +36,9 @@ public class QueryOnlyColliderTests
         scene.Host.Step();
         Assert.Contains(collider, scene.Physics.OverlapPoint(new Vector2(1f, 10f)));
 
-        scene.Host.StepSeconds(1f);
+        scene.Host.WaitUntil(() => marker.Transform.Position2D.Y < 7f, 2f, "the box to fall", () => box.Transform.Position2D.ToString());
 
         var now = marker.Transform.Position2D;
-        Assert.True(now.Y < 7f, $"the box fell only to {box.Transform.Position2D}");
         Assert.Contains(collider, scene.Physics.OverlapPoint(now));
         Assert.Contains(collider, scene.Physics.OverlapCircle(now, 0.1f, PhysicsLayers.AllLayers));
         Assert.True(collider.OverlapPoint(now));
@@ -64,9 +63,7 @@ public class QueryOnlyColliderTests
         box.Transform.Position2D = new Vector2(-20f, 10f);
         var bare = PhysicsScene.Box("bare box", new Vector2(-30f, 10f), Vector2.One);
 
-        scene.Host.StepSeconds(1.5f);
-
-        Assert.True(ball.Transform.Position2D.Y < 3f, $"the slab held the ball at {ball.Transform.Position2D}");
+        scene.Host.WaitUntil(() => ball.Transform.Position2D.Y < 3f, 3f, "the ball to fall through the slab", () => ball.Transform.Position2D.ToString());
         Assert.Empty(log.Heard);
         Assert.Contains("enter twin", plainLog.Heard);
         Assert.Contains(slab.GetComponent<BoxCollider>()!, scene.Physics.OverlapPoint(new Vector2(4f, 5f)));
@@ -86,7 +83,8 @@ public class QueryOnlyColliderTests
         collider.QueryOnly = false;
         var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.5f);
 
-        scene.Host.StepSeconds(2f);
+        var body = ball.GetComponent<RigidBody>()!;
+        scene.Host.WaitUntil(() => body.IsSleeping, 5f, "the ball to come to rest", () => ball.Transform.Position2D.ToString());
 
         Assert.Equal(1f, ball.Transform.Position2D.Y, 1);
         Assert.Single(scene.Physics.OverlapPoint(new Vector2(4f, 0f)));

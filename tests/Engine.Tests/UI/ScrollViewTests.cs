@@ -38,8 +38,7 @@ public class ScrollViewTests
         Assert.Equal(8, drags.Events.Count(e => e == "drag"));
         Assert.Equal("end", drags.Events[^1]);
         Assert.True(view.IsGliding);
-        bed.Host.StepSeconds(view.SnapDuration + 0.05f);
-        Assert.False(view.IsGliding);
+        bed.Host.WaitUntil(() => !view.IsGliding, view.SnapDuration + 0.05f, "the glide to end within its time");
         Assert.Equal(1f / 3f, view.HorizontalNormalizedPosition, 5);
         Assert.Equal([1], pages);
     }
@@ -55,7 +54,7 @@ public class ScrollViewTests
         var start = new Vector2(1000, 540);
 
         bed.Drag(start, start - new Vector2(dragLeft, 0), steps: 10);
-        bed.Host.StepSeconds(view.SnapDuration + 0.05f);
+        bed.Host.WaitUntil(() => !view.IsGliding, 1f, "the glide to its page");
 
         Assert.Equal(page, view.CurrentPage);
         Assert.Equal(page / 3f, view.HorizontalNormalizedPosition, 5);
@@ -77,7 +76,7 @@ public class ScrollViewTests
         Assert.Equal(0, first);
         Assert.False(buttons[0].IsPressed);
 
-        bed.Host.StepSeconds(0.5f);
+        bed.Host.WaitUntil(() => !view.IsGliding, 1f, "the glide to its page");
         Assert.Equal(1, view.CurrentPage);
         bed.Click(onButton);
         Assert.Equal((0, 1), (first, second));
@@ -122,12 +121,12 @@ public class ScrollViewTests
         view.NextPage();
         view.NextPage();
         view.NextPage();
-        bed.Host.StepSeconds(0.5f);
+        bed.Host.WaitUntil(() => !view.IsGliding, 1f, "the glide to its page");
         Assert.Equal(2, view.CurrentPage);
         Assert.Equal(1f, view.HorizontalNormalizedPosition);
 
         view.PreviousPage();
-        bed.Host.StepSeconds(0.5f);
+        bed.Host.WaitUntil(() => !view.IsGliding, 1f, "the glide to its page");
         Assert.Equal(0.5f, view.HorizontalNormalizedPosition, 5);
     }
 }

@@ -6,6 +6,8 @@ using Zembrolix.Engine.UI;
 
 namespace Zembrolix.Engine.Tests.UI;
 
+/// <summary>Slides and fades of interface elements.</summary>
+/// <remarks>The waits are fixed times on purpose: a tween's place at a given time is what is tested.</remarks>
 public class UiTweenTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.Physics;
 using Zembrolix.Game.Core;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Templates;
 using Zembrolix.Game.Tests.Support;
 
@@ -26,7 +27,7 @@ public sealed class LayerRulesTests : GameStateReset
         Body("floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f), floorLayer, RigidBodyType.Static);
         var box = Body("box", new Vector2(0f, 1f), Vector2.One, boxLayer, RigidBodyType.Dynamic);
 
-        host.StepSeconds(1.5f);
+        SceneDriver.Over(host).WaitForRest();
 
         Assert.Equal(fallsThrough, box.Transform.Position2D.Y < -1f);
     }

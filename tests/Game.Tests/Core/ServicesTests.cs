@@ -68,6 +68,7 @@ public sealed class ServicesTests : GameStateReset
         var host = new HeadlessHost();
         new GameObject("play time").AddComponent<TotalPlayTime>();
 
+        // The counter's own clock: ten seconds of game time make one count, a paused game none.
         host.StepSeconds(9.9f);
         Assert.Equal(3600, store.GetInt("totalPlayTime"));
 
@@ -94,6 +95,7 @@ public sealed class ServicesTests : GameStateReset
         var first = TotalPlayTime.instance;
 
         host.LoadScene("Level");
+        // One count of the counter's ten seconds, to see it counts once.
         host.StepSeconds(10.1f);
 
         Assert.Same(first, TotalPlayTime.instance);

@@ -29,4 +29,19 @@ public sealed class CommunityLevelVerifyTests : GameStateReset
         Assert.NotEqual(ExitCodes.Success, code);
         Assert.Contains("Community Level 600: NOT WON (its description or level file is missing or damaged)", output.ToString());
     }
+
+    [Theory]
+    // level shapes, solution parts' handles, the problem named (or none)
+    [InlineData(4, new[] { 5, 6, 7 }, true, null)]
+    [InlineData(4, new[] { 4, 5, 6 }, true, "handle 4")]
+    [InlineData(4, new[] { 4, 5, 6 }, false, null)]
+    [InlineData(0, new[] { 1 }, true, null)]
+    public void A_solution_with_a_bolt_whose_parts_take_the_handles_of_level_shapes_is_refused(int shapes, int[] parts, bool bolted, string? named)
+    {
+        var level = string.Concat(Enumerable.Range(1, shapes).Select(h => $":sRectangle,{h},AAAA"));
+        var solution = string.Concat(parts.Select(h => $":rectangle,{h},AAAA")) + (bolted ? $":bolt,{parts[^1] + 1},AAAA" : "");
+        var problem = CommunityLevelVerifier.HandleProblem(level, solution);
+        if (named is null) Assert.Null(problem);
+        else Assert.Contains(named, problem);
+    }
 }

@@ -328,4 +328,31 @@ public sealed class ChainTests : GameStateReset
         Assert.False(dragged.GameObject.IsAlive);
         Assert.All(Links(), link => Assert.Equal(1f, link.BodySprite!.Color.A, 3));
     }
+
+    [Fact]
+    public void Links_make_no_handles_while_laid_and_once_selected_show_them_round_themselves_as_the_first_beam_does()
+    {
+        Open(7);
+        var beam = SelectedBeam();
+        var beamCorners = beam.CornerPlaces().Select(c => c - beam.rect.Transform.Position2D).ToList();
+        _field.Click("Chain Button");
+        DragFromBeam([.. Enumerable.Range(1, 12).Select(i => _open + new Vector2(i * 0.5f, 0f))]);
+        var links = Links();
+        Assert.Equal(3, links.Count);
+        Assert.All(links, link => Assert.False(link.HandlesMade));
+
+        _field.Click("Group Button");
+        var link = links[1];
+        _field.Host.Input.Click(_field.Host.ToScreen(link.rect.Transform.Position2D));
+        _field.Host.RunInput();
+        _field.Host.Step();
+
+        Assert.True(link.isSelected);
+        Assert.True(link.HandlesMade);
+        var corners = link.Corners.TopThenBottom().ToList();
+        Assert.All(corners, corner => Assert.True(corner!.ActiveSelf));
+        for (var k = 0; k < corners.Count; k++)
+            Assert.True(Vector2.Distance(beamCorners[k], corners[k]!.Transform.Position2D - link.rect.Transform.Position2D) < 1e-3f,
+                $"corner {k} at {corners[k]!.Transform.Position2D - link.rect.Transform.Position2D} from the link's middle, the first beam's at {beamCorners[k]}");
+    }
 }

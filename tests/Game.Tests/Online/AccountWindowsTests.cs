@@ -13,7 +13,6 @@ namespace Zembrolix.Game.Tests.Online;
 /// <summary>The game account's windows on the start screen, signing in against the game's server on loopback.</summary>
 public sealed class AccountWindowsTests : MenuScreens
 {
-    private const float Slide = 0.7f;
     private readonly TempFolder _server = new();
     private HttpGameServices? _games;
     private HttpGameAccount? _account;
@@ -41,7 +40,7 @@ public sealed class AccountWindowsTests : MenuScreens
     {
         Open(SceneNames.StartScene);
         Click("Account Button");
-        Wait(Slide);
+        Settle();
         var window = Only<GPSDialog>();
         Assert.True(window.dialog!.IsShown);
         return window;
@@ -111,11 +110,11 @@ public sealed class AccountWindowsTests : MenuScreens
         await using var server = await ServerAsync();
         OpenAccountWindow();
         Click("E-mail Button");
-        Wait(Slide);
+        Settle();
         var login = Only<LoginDialog>();
         Assert.True(login.dialog!.IsShown);
         Click("New Account Button");
-        Wait(Slide);
+        Settle();
         var register = Only<RegisterDialog>();
         Assert.True(register.dialog!.IsShown);
         Assert.False(login.dialog.IsShown);

@@ -13,7 +13,6 @@ namespace Zembrolix.Game.Tests.Online;
 /// <summary>The account window's save and load buttons carry the whole progress through the game's server on loopback.</summary>
 public sealed class CloudSaveWindowTests : MenuScreens
 {
-    private const float Slide = 0.7f;
     /// <summary>What belongs to this computer rather than to the progress: the play time (no block carries it) and the account's own sign-in.</summary>
     private static readonly string[] Local = ["totalPlayTime", "disableGPS", GPS.PlayerIdKey, GPS.SecretKey, GPS.PlayerNameKey];
     private readonly TempFolder _server = new();
@@ -35,7 +34,7 @@ public sealed class CloudSaveWindowTests : MenuScreens
 
         Open(SceneNames.StartScene);
         Click("Account Button");
-        Wait(Slide);
+        Settle();
         var window = Only<GPSDialog>();
         Click(window.singInButton!);
         ServerWait.Until(Host, () => window.signIn, "the sign-in");

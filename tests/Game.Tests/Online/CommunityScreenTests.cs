@@ -12,7 +12,6 @@ namespace Zembrolix.Game.Tests.Online;
 /// <summary>The community screen as a player meets it: from the packs screen, through the pages, to a level's card and its play.</summary>
 public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
 {
-    private const float Slide = 0.7f;
     private HttpCloudDatabase? _database;
 
     public override void Dispose()
@@ -75,7 +74,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.True(pages.next!.Interactable);
 
         Click(pages.next);
-        Wait(Slide);
+        Settle();
         // The built-in numbers not shipped show no tiles: the pages close up over them.
         Assert.Equal(Page(all, 1), Tiles());
         Assert.Equal(all.Count <= 30, !pages.next.Interactable);
@@ -93,12 +92,12 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         Assert.True(folder.folderMode);
         Click(folder);
         Assert.IsType<CommunityLevelsAuthorLevels>(CustomLevelsSortTypePanel.curView);
-        Wait(Slide);
+        Settle();
         Assert.Equal(ShippedNewestFirst().Take(15), Tiles());
         Assert.Equal("Levels from: Zembrolix", TitlePanel.instance!.mainText!.Text);
 
         Click(CommunityLevelsPageController.instance!.VisibleTiles().First());
-        Wait(Slide);
+        Settle();
         var card = CustomLevelPresendDialog.instance!;
         Assert.True(card.dialog!.IsShown);
         Assert.Equal(ShippedNewestFirst().First(), card.levelName!.Text);
@@ -123,7 +122,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
 
         Host.Input.Drag(handle, new System.Numerics.Vector2(track.Right + 300f, handle.Y), steps: 12);
         Host.RunInput();
-        Wait(Slide);
+        Settle();
         var all = AllNewestFirst(40);
         var last = (all.Count - 1) / 15;
         Assert.Equal(last, CustomLevelsSortTypePanel.curView!.curPage);
@@ -133,7 +132,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         handle = RectTransform.Of(bar.HandleRect.GameObject).ScreenRect.Center;
         Host.Input.Drag(handle, new System.Numerics.Vector2(track.X - 300f, handle.Y), steps: 12);
         Host.RunInput();
-        Wait(Slide);
+        Settle();
         Assert.Equal(0, CustomLevelsSortTypePanel.curView.curPage);
         Assert.Equal("Cached 39", Tiles()[0]);
     }
@@ -157,7 +156,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         // Not signed in: the page is empty and says how to fill it.
         OpenCommunity(server.Address);
         Click("My Levels Toggle");
-        Wait(Slide);
+        Settle();
         Assert.IsType<CommunityLevelsMyLevels>(CustomLevelsSortTypePanel.curView);
         Assert.Empty(Tiles());
         Assert.Equal(CommunityLevelsMyLevels.SignInText, Find<Label>("Empty Message").Text);
@@ -167,7 +166,7 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         FBAuth.Accept(me);
         Click("Newest Toggle");
         Click("My Levels Toggle");
-        Wait(Slide);
+        Settle();
         Assert.Equal(["Level 17", "Level 9", "Level 2"], Tiles());
         Assert.Equal("", Find<Label>("Empty Message").Text);
         var pages = CommunityLevelsPageController.instance!;
@@ -178,22 +177,22 @@ public sealed class CommunityScreenTests() : MenuScreens(realPlayScene: true)
         // Coming back to the screen opens the same view; an author's title does not stay over it.
         Click("By Author Toggle");
         Click(pages.VisibleTiles().First(t => t.authorName!.Text == "Zembrolix"));
-        Wait(Slide);
+        Settle();
         Assert.True(TitlePanel.instance!.panel!.ActiveSelf);
         Click("My Levels Toggle");
-        Wait(Slide);
+        Settle();
         Assert.False(TitlePanel.instance!.panel!.ActiveSelf);
         Click("Back Button");
         Click("Community Button");
         ServerWait.Until(Host, () => Host.World.FindObjectOfType<CommunityLevelsSynchro>() is { IsDone: true }, "the return");
-        Wait(Slide);
+        Settle();
         Assert.Equal(["Level 17", "Level 9", "Level 2"], Tiles());
 
         // Another account that published nothing: empty, with the line that says they appear once accepted.
         FBAuth.Accept(me with { Uid = "someone-else" });
         Click("Newest Toggle");
         Click("My Levels Toggle");
-        Wait(Slide);
+        Settle();
         Assert.Empty(Tiles());
         Assert.Equal(CommunityLevelsMyLevels.NoneYetText, Find<Label>("Empty Message").Text);
     }

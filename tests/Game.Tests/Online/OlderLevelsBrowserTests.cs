@@ -16,7 +16,6 @@ namespace Zembrolix.Game.Tests.Online;
 /// <summary>The older levels screen as a player meets it: from the community screen, stage by stage over the game's server on loopback, and again without a network.</summary>
 public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
 {
-    private const float Slide = 0.5f;
     private readonly List<IDisposable> _clients = [];
 
     public override void Dispose()
@@ -53,7 +52,7 @@ public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
         Assert.Equal(CustomLevelManager.SceneName, ActiveScene);
         var manager = Only<CustomLevelManager>();
         ServerWait.Until(Host, () => manager.IsReady, "the first stage");
-        Wait(Slide);
+        Settle();
         return manager;
     }
 
@@ -65,7 +64,7 @@ public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
     {
         Click(button);
         ServerWait.Until(Host, () => !manager.IsLoading, "the stage");
-        Wait(Slide);
+        Settle();
     }
 
     [Theory]
@@ -113,7 +112,7 @@ public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
 
         // A level opens from its tile and plays.
         Click(CLPanelController.instance.VisibleTiles().Single(t => t.levelName!.Text == "Level 5"));
-        Wait(Slide);
+        Settle();
         var card = CustomLevelPresendDialog.instance!;
         Assert.True(card.dialog!.IsShown);
         Click(WindowButton(card.dialog, "Play"));

@@ -3,6 +3,7 @@ using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Tests.Progress;
@@ -16,7 +17,6 @@ namespace Zembrolix.Game.Tests.Progress;
 /// </summary>
 public sealed class ChapterProgressTests : MenuScreens
 {
-    private const float Slide = 1f;
 
     private readonly LevelFiles _levels = new();
     private readonly LogCapture _log = new();
@@ -48,7 +48,7 @@ public sealed class ChapterProgressTests : MenuScreens
         Assert.True(card.lockIcon!.ActiveSelf);
         Assert.True(card.faider!.ActiveSelf);
         Click(card);
-        Wait(Slide);
+        Settle();
         Assert.Equal(SceneNames.PacksScene, ActiveScene);
         var notice = Only<UnlockPackDialog>();
         Assert.True(notice.GetComponent<Dialog>()!.IsShown);
@@ -61,20 +61,20 @@ public sealed class ChapterProgressTests : MenuScreens
         card = Card(chapter);
         Assert.False(card.lockIcon!.ActiveSelf);
         Click(card);
-        Wait(Slide);
+        Settle();
 
         Assert.Equal(SceneNames.LevelsPack(chapter), ActiveScene);
         Assert.False(Icon(1).lockIco!.ActiveSelf);
         Assert.True(Icon(2).lockIco!.ActiveSelf);
         Click(Icon(2));
-        Wait(Slide);
+        Settle();
         Assert.Equal("These levels are still being built. They arrive with a coming update!", Only<UnlockPackDialog>().messageText!.Text);
         Assert.Equal(SceneNames.LevelsPack(chapter), ActiveScene);
         Escape();
-        Wait(Slide);
+        Settle();
 
         Click(Icon(1));
-        Wait(Slide);
+        Settle();
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(first, GameManager.curLevel);
         Assert.Equal(chapter, GameManager.curPack);
@@ -89,7 +89,7 @@ public sealed class ChapterProgressTests : MenuScreens
 
         WinFromList(chapter: 1, icon: 60);
         Click(Find<Button>("Next Button"));
-        Wait(Slide);
+        Settle();
 
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(61, GameManager.curLevel);
@@ -110,7 +110,7 @@ public sealed class ChapterProgressTests : MenuScreens
         WinFromList(chapter, icon: 60);
         var won = Host.World.Scenes.ActiveScene.Handle;
         Click(Find<Button>("Next Button"));
-        Wait(Slide);
+        Settle();
 
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.NotEqual(won, Host.World.Scenes.ActiveScene.Handle);
@@ -128,7 +128,7 @@ public sealed class ChapterProgressTests : MenuScreens
         _levels.NotInGame(5);
 
         Click(Icon(5));
-        Wait(Slide);
+        Settle();
 
         Assert.Equal(SceneNames.LevelsPack(1), ActiveScene);
         var notice = Only<LevelsSceneUI>().notice!;
@@ -146,11 +146,11 @@ public sealed class ChapterProgressTests : MenuScreens
         PlayerData.lastOpenedLevel.val = GameManager.PackLevelToLevel(icon, chapter);
         Open(SceneNames.LevelsPack(chapter));
         Click(Icon(icon));
-        Wait(Slide);
+        Settle();
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Click(StartPlayButton.instance!);
         EventManager.SetEvent(EndGameZone.eInEndZone, null);
-        Wait(5f);
+        SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
         Assert.True(GameController.instance!.isWin);
     }
 

@@ -13,7 +13,6 @@ namespace Zembrolix.Game.Tests.Progress;
 /// </summary>
 public sealed class DamagedAssetTests : MenuScreens
 {
-    private const float Slide = 1f;
 
     private readonly LevelFiles _assets = new();
     private readonly LogCapture _log = new();
@@ -39,7 +38,7 @@ public sealed class DamagedAssetTests : MenuScreens
         Host.Step();
 
         Click(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 3));
-        Host.StepSeconds(Slide);
+        Settle();
 
         Assert.Equal(SceneNames.LevelsPack(1), ActiveScene);
         var notice = Only<LevelsSceneUI>().notice!;
@@ -48,7 +47,7 @@ public sealed class DamagedAssetTests : MenuScreens
         Assert.Contains(_log.At(LogLevel.Warning), w => w.Message.Contains("Level3.json"));
 
         Escape();
-        Wait(Slide);
+        Settle();
         ClickInto(Host.World.FindObjectsOfType<LevelsUI>().Single(i => i._levelNumber == 2));
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(2, GameManager.curLevel);
@@ -72,11 +71,11 @@ public sealed class DamagedAssetTests : MenuScreens
         Open(SceneNames.StartScene);
         var exit = Only<StartScreenUI>().exitDialog!;
         Click("Exit Button");
-        Wait(Slide);
+        Settle();
 
         Assert.Equal("Do you really want to quit?", Text(exit, "Text"));
         Click(WindowButton(exit, "Cancel"));
-        Wait(Slide);
+        Settle();
         Assert.False(exit.IsShown);
         Assert.Contains(_log.At(LogLevel.Error), e => e.Message.Contains("built into the game"));
     }

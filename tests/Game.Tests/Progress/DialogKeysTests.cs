@@ -8,7 +8,6 @@ namespace Zembrolix.Game.Tests.Progress;
 /// <summary>The start screen's windows with the keyboard: Enter presses a window's only button; the quit window tells Exit from Cancel.</summary>
 public sealed class DialogKeysTests : MenuScreens
 {
-    private const float Slide = 1.2f;
 
     [Fact]
     public void Enter_closes_the_credits_with_their_one_button_but_picks_nothing_in_the_quit_window_whose_Exit_looks_unlike_Cancel()
@@ -16,14 +15,14 @@ public sealed class DialogKeysTests : MenuScreens
         Open(SceneNames.StartScene);
         var ui = Only<StartScreenUI>();
         Click("Credits Button");
-        Wait(Slide);
+        Settle();
         Assert.True(ui.creditDialog!.IsShown);
 
         PressEnter();
         Assert.False(ui.creditDialog.IsShown);
 
         Escape();
-        Wait(Slide);
+        Settle();
         Assert.True(ui.exitDialog!.IsShown);
         PressEnter();
         Assert.True(ui.exitDialog.IsShown);
@@ -39,6 +38,6 @@ public sealed class DialogKeysTests : MenuScreens
     {
         Host.Input.KeyPress(Key.Enter);
         Host.RunInput();
-        Wait(Slide);
+        Settle();
     }
 }

@@ -8,7 +8,6 @@ namespace Zembrolix.Game.Tests.Progress;
 /// <summary>The sheets of chapter 1's level list turned the desktop ways: keys, the wheel and the page dots.</summary>
 public sealed class LevelListPagingTests : MenuScreens
 {
-    private const float Glide = 1.1f;
 
     [Fact]
     public void The_arrow_keys_the_wheel_and_a_click_on_a_page_dot_turn_the_sheets()
@@ -23,11 +22,11 @@ public sealed class LevelListPagingTests : MenuScreens
         Assert.Equal(2, menu.CurrentSheet);
         Host.Input.Scroll(new System.Numerics.Vector2(600f, 400f), -1f);
         Host.RunInput();
-        Wait(Glide);
+        Settle();
         Assert.Equal(3, menu.CurrentSheet);
         Host.Input.Scroll(new System.Numerics.Vector2(600f, 400f), 1f);
         Host.RunInput();
-        Wait(Glide);
+        Settle();
         Assert.Equal(2, menu.CurrentSheet);
         Key(Engine.Input.Key.Left);
         Assert.Equal(1, menu.CurrentSheet);
@@ -35,13 +34,13 @@ public sealed class LevelListPagingTests : MenuScreens
         var dots = Only<PageIndicator>();
         Host.Input.Click(dots.dots[4].RectTransform.ScreenRect.Center);
         Host.RunInput();
-        Wait(Glide);
+        Settle();
         Assert.Equal(4, menu.CurrentSheet);
         Assert.Equal(4, dots.Page);
         Assert.Equal(1f, menu.scroll!.HorizontalNormalizedPosition, 3);
         Host.Input.Click(dots.dots[0].RectTransform.ScreenRect.Center);
         Host.RunInput();
-        Wait(Glide);
+        Settle();
         Assert.Equal(0, menu.CurrentSheet);
     }
 
@@ -49,6 +48,6 @@ public sealed class LevelListPagingTests : MenuScreens
     {
         Host.Input.KeyPress(key);
         Host.RunInput();
-        Wait(Glide);
+        Settle();
     }
 }

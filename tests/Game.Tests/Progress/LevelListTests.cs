@@ -134,7 +134,7 @@ public sealed class LevelListTests : MenuScreens
         var stored = OnDisk("LevelAccess" + (global - (pack >= 4 ? 1 : 0)));
 
         Click(coming);
-        Wait(0.7f);
+        Settle();
 
         Assert.Equal(new object?[] { global }, tapped);
         var unlock = Only<UnlockPackDialog>();

@@ -58,6 +58,9 @@ public abstract class MenuScreens : ProgressStore
 
     protected void Wait(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Steps until the screen stands still: windows slid, pages glided, fades over, a scene's load and opening done.</summary>
+    protected void Settle() => SceneDriver.Over(Host).WaitForStillScreen();
+
     /// <summary>A window's button by its caption as the player reads it.</summary>
     protected Button WindowButton(Dialog dialog, string caption) =>
         dialog.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Label>()!.Text == caption);

@@ -2,6 +2,8 @@ using Zembrolix.Engine.Assets;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Progress;
+using Zembrolix.Game.Scenes;
+using Zembrolix.Game.UI;
 using Zembrolix.Tools.Level;
 
 namespace Zembrolix.Game.Tests.Progress;
@@ -25,10 +27,10 @@ public sealed class PackJourneyTests() : MenuScreens(realPlayScene: true)
 
         // The pack's first level tells its rule first; the player reads it and closes it.
         var rules = Only<PackRulesDialog>();
-        Wait(rules.delayOnStart + 1f);
+        SceneDriver.Over(Host).WaitForWindow(rules.GetComponent<Zembrolix.Game.UI.Dialog>()!, rules.delayOnStart + 2f);
         Assert.Equal(Zembrolix.Game.UI.LocalizationText.GetText("PackRule4"), rules.textMessage!.Text);
         Click(rules.GetComponentsInChildren<Zembrolix.Engine.UI.Button>().Single());
-        Wait(2f);
+        Settle();
 
         Assert.Equal(SceneNames.PlayScene, ActiveScene);
         Assert.Equal(5001, GameManager.curLevel);
@@ -38,7 +40,7 @@ public sealed class PackJourneyTests() : MenuScreens(realPlayScene: true)
         Assert.False(GameManager.isBuildMode, $"error strip: {Zembrolix.Game.UI.ErrorMessage.instance?.isShow} {Zembrolix.Game.UI.ErrorMessage.instance?.messageUI?.Text}; top window: {Zembrolix.Game.UI.Dialog.FindTopShown(Host.World)?.GameObject.Name}");
         for (var frame = 0; frame < 30 * 60 && GameController.instance?.isWin != true; frame++) Host.Step();
         Assert.True(GameController.instance!.isWin);
-        Host.StepSeconds(5f);
+        SceneDriver.Over(Host).WaitForWindow(WinDialog.instance!.dialog!, 6f);
 
         // Local level 1 of the pack is stored as entry 0: "LevelAccess5000".
         Assert.Equal((int)LevelAccessType.done, OnDisk("LevelAccess5000"));

@@ -27,6 +27,7 @@ public sealed class PackRulesDialogTests : GameStateReset
 
         var rules = PackRulesTemplate.Create(stage.Dialogs);
         var dialog = rules.GetComponent<Dialog>()!;
+        // The rule's own clock: not yet before its second, in after it.
         stage.Wait(0.9f);
         Assert.False(dialog.IsShown);
         stage.Wait(0.2f + dialog.duration);
@@ -49,7 +50,7 @@ public sealed class PackRulesDialogTests : GameStateReset
         var driver = SceneDriver.Open(PlayScene.Name);
         var rules = driver.World.FindObjectOfType<PackRulesDialog>()!;
         var dialog = rules.GetComponent<Dialog>()!;
-        driver.Host.StepSeconds(rules.delayOnStart + dialog.duration + 0.2f);
+        driver.WaitForWindow(dialog, rules.delayOnStart + dialog.duration + 1f);
 
         Assert.True(dialog.IsShown);
         Assert.StartsWith("Water", rules.textMessage!.Text);
@@ -59,11 +60,12 @@ public sealed class PackRulesDialogTests : GameStateReset
 
         driver.Click(dialog.GetComponentsInChildren<Button>().Single().GameObject);
         Assert.False(dialog.IsShown);
-        driver.Host.StepSeconds(FadeScene.instance!.duration + 0.1f);
+        driver.WaitForStillScreen();
         Assert.True(driver.PressPlay());
 
         (GameManager.curPack, GameManager.curLevel) = (1, 14);
         driver = SceneDriver.Open(PlayScene.Name);
+        // Past the rule's time: a wait for a window that must not come.
         driver.Host.StepSeconds(3f);
         Assert.Null(Dialog.FindTopShown(driver.World));
         Assert.False(driver.World.FindObjectOfType<PackRulesDialog>()!.pending);

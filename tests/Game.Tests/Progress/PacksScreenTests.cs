@@ -81,7 +81,7 @@ public sealed class PacksScreenTests : MenuScreens
         Assert.True(card.lockIcon!.ActiveSelf);
 
         Click("Community Button");
-        Wait(0.7f);
+        Settle();
 
         var notice = Only<UnlockPackDialog>().GetComponent<Dialog>()!;
         Assert.True(notice.IsShown);

@@ -35,9 +35,9 @@ public sealed class SaveProblemNoticeTests : GameStateReset
         Assert.Equal(LevelAccessType.open, PlayerData.LoadDataIfNeeded()[9].access);
 
         host.LoadScene(SceneNames.PacksScene);
-        host.StepSeconds(0.5f);
+        SceneDriver.Over(host).WaitForStillScreen();
         host.LoadScene(SceneNames.StartScene);
-        host.StepSeconds(1f);
+        SceneDriver.Over(host).WaitForStillScreen();
         Assert.False(StartScreenUI.instance!.saveProblem!.GetComponent<Dialog>()!.IsShown);
     }
 
@@ -57,7 +57,7 @@ public sealed class SaveProblemNoticeTests : GameStateReset
         var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World.Scenes);
         host.LoadScene(SceneNames.StartScene);
-        host.StepSeconds(1f);
+        SceneDriver.Over(host).WaitForStillScreen();
         return host;
     }
 }

@@ -7,7 +7,6 @@ namespace Zembrolix.Game.Tests.Progress;
 
 public sealed class ScrollMenuTests : MenuScreens
 {
-    private const float Glide = 1.1f;
 
     [Theory]
     [InlineData(1, "lastOpenedLevel", 1, 1, 0)]
@@ -60,7 +59,7 @@ public sealed class ScrollMenuTests : MenuScreens
         Assert.Equal(0.25f, menu.menuStep);
 
         Click(menu.buttonRight!);
-        Wait(Glide);
+        Settle();
 
         Assert.Equal(1, menu.CurrentSheet);
         Assert.Equal(0.25f, menu.scroll!.HorizontalNormalizedPosition, 4);
@@ -72,14 +71,14 @@ public sealed class ScrollMenuTests : MenuScreens
         for (var i = 0; i < 4; i++)
         {
             Click(menu.buttonRight!);
-            Wait(Glide);
+            Settle();
         }
         Assert.Equal(4, menu.CurrentSheet);
         Assert.Equal(1f, menu.scroll.HorizontalNormalizedPosition, 4);
         Assert.False(menu.buttonRight!.IsInteractable());
 
         Click(menu.buttonLeft);
-        Wait(Glide);
+        Settle();
         Assert.Equal(3, menu.CurrentSheet);
         Assert.True(InView(Icon(37)));
     }
@@ -98,7 +97,7 @@ public sealed class ScrollMenuTests : MenuScreens
         Host.Input.Drag(from, from - new Vector2(viewport.Width * shareOfSheet, 0f), steps: 12);
         Host.RunInput();
         Assert.Equal(SceneNames.LevelsPack(1), ActiveScene);
-        Wait(Glide);
+        Settle();
 
         Assert.Equal(sheet, menu.CurrentSheet);
         Assert.Equal(sheet * menu.menuStep, menu.scroll.HorizontalNormalizedPosition, 4);

@@ -9,7 +9,6 @@ namespace Zembrolix.Game.Tests.Progress;
 
 public sealed class StartScreenTests : MenuScreens
 {
-    private const float Slide = 0.7f;
 
     [Fact]
     public void Escape_with_the_credits_open_closes_them_and_a_second_Escape_asks_to_quit()
@@ -17,13 +16,13 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var ui = Only<StartScreenUI>();
         Click("Credits Button");
-        Wait(Slide);
+        Settle();
         Assert.True(ui.creditDialog!.IsShown);
         Assert.Same(ui.creditDialog, ui.curDialog);
         Assert.True(OnScreen(ui.creditDialog));
 
         Escape();
-        Wait(Slide);
+        Settle();
 
         Assert.False(ui.creditDialog.IsShown);
         Assert.False(OnScreen(ui.creditDialog));
@@ -43,16 +42,16 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var exit = Only<StartScreenUI>().exitDialog!;
         Click("Exit Button");
-        Wait(Slide);
+        Settle();
         Assert.Equal("Do you really want to quit?", Text(exit, "Text"));
 
         Click(WindowButton(exit, "Cancel"));
-        Wait(Slide);
+        Settle();
         Assert.False(exit.IsShown);
         Assert.False(Host.World.QuitRequested);
 
         Escape();
-        Wait(Slide);
+        Settle();
         Click(WindowButton(exit, "Exit"));
 
         Assert.True(Host.World.QuitRequested);
@@ -95,7 +94,7 @@ public sealed class StartScreenTests : MenuScreens
         var clicks = Clicks();
         Assert.True(clicks > 0);
         Escape();
-        Wait(Slide);
+        Settle();
 
         Click("Sound Button");
         Click("Credits Button");
@@ -112,17 +111,19 @@ public sealed class StartScreenTests : MenuScreens
         var ui = Only<StartScreenUI>();
         var anim = Find<Button>("Sandbox Button").GetComponent<global::Zembrolix.Game.Sandbox.SandBoxButtonAnim>()!;
         var icon = anim.icon!.Transform;
+        // Half a second on the screen: a wait for a turn that must not start before the click.
         Wait(0.5f);
         Assert.Equal(0f, icon.LocalRotation);
 
         Click("Sandbox Button");
+        // The animation's own clock: half-way through its second the screen is still the start screen.
         Wait(0.5f);
         Assert.Equal(SceneNames.StartScene, ActiveScene);
         Assert.True(anim.Enabled);
         Assert.NotEqual(0f, icon.LocalRotation % 360f);
         Assert.NotEqual(1f, anim.face!.Transform.LocalScale.X);
 
-        Wait(0.6f);
+        Host.WaitUntil(() => ActiveScene == PlayPanel.SandboxModeScene, 2f, "the sandbox chooser to open", () => ActiveScene);
         Assert.False(ui.comingSoon is { IsAlive: true } notice && notice.GetComponent<Dialog>()!.IsShown);
         Assert.Equal(PlayPanel.SandboxModeScene, ActiveScene);
         Assert.Null(GameManager.curLevelsPack);
@@ -147,14 +148,14 @@ public sealed class StartScreenTests : MenuScreens
         Open(SceneNames.StartScene);
         var rate = Only<StartScreenUI>().rateDialog!;
         Click("Rate Button");
-        Wait(Slide);
+        Settle();
         Click(WindowButton(rate, "Later"));
-        Wait(Slide);
+        Settle();
         Assert.False(rate.IsShown);
         Assert.True(PlayerData.isNotRated.val);
 
         Click("Rate Button");
-        Wait(Slide);
+        Settle();
         Click(WindowButton(rate, "Rate"));
 
         Assert.False(rate.IsShown);

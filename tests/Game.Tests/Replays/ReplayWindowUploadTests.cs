@@ -50,6 +50,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
     {
         rec.WaitForRecorder();
         rec.Play.Click("Record Button");
+        // A recording of a set length on purpose.
         rec.Play.Host.StepSeconds(1.2f);
         rec.Play.Click("Record Button");
         rec.WaitForFile();
@@ -128,6 +129,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.SignInFailedText);
         Assert.False(GPS.IsAuthenticated);
+        // The message's own time, after which the window stays for another try.
         rec.Host.StepSeconds(ReplayDialog.MessageSeconds + 0.2f);
         Assert.True(replay.IsShown);
         Assert.False(replay.IsUploading);
@@ -145,6 +147,7 @@ public sealed class ReplayWindowUploadTests : GameStateReset
         rec.Play.Click("Upload Replay Button");
         WaitForMessage(rec, replay, ReplayDialog.ConnectionLostText);
         Assert.True(ReplayUploader.instance!.ConnectionLost);
+        // The message's own time, after which the window closes.
         rec.Host.StepSeconds(ReplayDialog.MessageSeconds + 0.2f);
         Assert.False(replay.IsShown);
     }

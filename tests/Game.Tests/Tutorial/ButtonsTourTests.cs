@@ -45,7 +45,7 @@ public sealed class ButtonsTourTests : TutorialStage
     public void The_tour_points_at_each_button_in_order_and_ends_on_the_start_screen()
     {
         Open(SceneNames.ButtonsHelpScene);
-        Wait(0.5f);
+        Settle();
 
         for (var step = 0; step < Tour.Length; step++)
         {
@@ -61,7 +61,7 @@ public sealed class ButtonsTourTests : TutorialStage
     public void Back_shows_the_step_before_and_on_the_last_step_passes_over_the_simulation_step()
     {
         Open(SceneNames.ButtonsHelpScene);
-        Wait(0.5f);
+        Settle();
         ShowsStep(0);
         TapMessage();
         Host.Step();
@@ -87,7 +87,7 @@ public sealed class ButtonsTourTests : TutorialStage
     public void The_tour_blocks_the_field_and_the_buttons_it_talks_about()
     {
         Open(SceneNames.ButtonsHelpScene);
-        Wait(0.5f);
+        Settle();
         TapMessage();
         Host.Step();
 

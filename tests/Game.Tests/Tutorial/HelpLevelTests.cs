@@ -11,6 +11,11 @@ using Zembrolix.Game.Tutorial;
 namespace Zembrolix.Game.Tests.Tutorial;
 
 /// <summary>The animated hands of the first chapter's help levels, as a new player meets them in the real play scene.</summary>
+/// <remarks>
+/// The waits here are fixed times on purpose: each hand keeps a clock of its own (it shows a set
+/// time after the start or the play, a demonstration runs a set cycle, a hand fades in a set
+/// time), or the wait is for a hand that must not come.
+/// </remarks>
 public sealed class HelpLevelTests : GameStateReset
 {
     private PlaySceneField _field = null!;

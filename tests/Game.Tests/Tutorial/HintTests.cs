@@ -6,6 +6,7 @@ using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.Tutorial;
 using Zembrolix.Game.UI;
@@ -56,8 +57,8 @@ public sealed class HintTests : GameStateReset
         _field.Host.Step();
     }
 
-    /// <summary>Waits out the hint's short delay, the restart and the new scene's start.</summary>
-    private void WaitForRestart() => _field.Host.StepSeconds(GameController.HintDelay + GameController.HintCameraSeconds + 0.3f);
+    /// <summary>Steps through the hint's short delay and the restart until the new scene stands open, its view on the hint.</summary>
+    private void WaitForRestart() => _field.Driver.WaitForScene(PlayScene.Name, _field.Host.World.Scenes.ActiveScene);
 
     [Fact]
     public void Hint_in_level_23_shows_squares_over_the_places_of_its_reference_solutions_parts_in_view()
@@ -128,7 +129,7 @@ public sealed class HintTests : GameStateReset
         Open(1);
         var spot = new Vector2(-1f, 5f);
         DragBeamOut(spot);
-        _field.Host.StepSeconds(0.3f);
+        _field.Driver.WaitForStillScreen();
         var built = Assert.Single(PlayerBeams()).Transform.Position2D;
         _field.Click(StartPlayButton.instance!.GameObject);
         // A second of play on purpose: long enough for the loose beam to fall.

@@ -27,7 +27,7 @@ public sealed class TutorialLayoutTests : GameStateReset
         var host = new HeadlessHost(width, height);
         GameScenes.RegisterAll(host.World.Scenes);
         host.LoadScene(scene);
-        host.StepSeconds(0.5f);
+        SceneDriver.Over(host).WaitForStillScreen();
         if (scene == SceneNames.ButtonsHelpScene)
         {
             host.Input.Click(RectTransform.Of(host.World.Find("Message Panel")!).ScreenRect.Center);

@@ -17,8 +17,8 @@ public sealed class TutorialTests : TutorialStage
     {
         Open(SceneNames.StartScene);
         Assert.True(PlayerData.isTutorial.val);
-        Click("Tutorial Button");
-        Wait(0.5f);
+        ClickInto(Find<Zembrolix.Engine.UI.Button>("Tutorial Button"), SceneNames.TutorialScene);
+        Settle();
 
         Assert.Equal(SceneNames.TutorialScene, ActiveScene);
         Assert.False(PlayerData.isTutorial.val);
@@ -43,6 +43,7 @@ public sealed class TutorialTests : TutorialStage
         Assert.Empty(VisibleHands());
         PressKey(Key.Space);
         Assert.False(Level.buildMode);
+        // The step's own clock: the run is watched a set time before the next word.
         Wait(Step1.WatchSeconds - 0.5f);
         Assert.False(MessageShown);
         Wait(0.6f);
@@ -60,6 +61,7 @@ public sealed class TutorialTests : TutorialStage
         DragBeamOut(Spot + new Vector2(Step1.PlaceTolerance, 0f));
         var beam = Assert.Single(Beams());
         Assert.Null(Host.World.Find("Rect Move"));
+        // A wait for a word that must not come while the beam is not yet in place.
         Wait(0.5f);
         Assert.False(MessageShown);
         Assert.NotNull(Host.World.Find("Help Rect"));
@@ -78,6 +80,7 @@ public sealed class TutorialTests : TutorialStage
         ClickPlay();
         Assert.True(Host.StepUntil(() => Level.isWin, 15 * 60), "the ball did not roll over the beam to the goal");
         Assert.False(MessageShown);
+        // The step's own clock: its word comes a set time after the win.
         Wait(Step1.AfterWinSeconds + 0.1f);
         Read("Training1.9");
         Host.Step();
@@ -91,7 +94,7 @@ public sealed class TutorialTests : TutorialStage
     public void The_leave_controls_work_over_the_veil_at_any_moment_and_the_tutorial_counts_as_seen(string scene, string button, string leadsTo)
     {
         Open(scene);
-        Wait(0.5f);
+        Settle();
         Assert.True(MessageShown);
 
         Click(button);
@@ -105,10 +108,11 @@ public sealed class TutorialTests : TutorialStage
     public void The_player_may_pick_the_beam_up_again_after_a_miss_and_the_stop_brings_the_level_back_fresh()
     {
         Open(SceneNames.TutorialScene);
-        Wait(0.5f);
+        Settle();
         Read("Training1.1");
         Read("Training1.2");
         ClickPlay();
+        // The step's own clock: the run is watched a set time before the next word.
         Wait(Step1.WatchSeconds + 0.1f);
         var ballInPit = Host.World.FindObjectOfType<GreenFigure>()!.Transform.Position2D;
         Read("Training1.3");
@@ -121,6 +125,7 @@ public sealed class TutorialTests : TutorialStage
 
         DragBeamOut(Spot + new Vector2(0f, -Step1.PlaceTolerance - 0.3f));
         var beam = Assert.Single(Beams());
+        // A wait for a word that must not come while the beam is not yet in place.
         Wait(0.3f);
         Assert.False(MessageShown);
         MoveBeam(beam, new Vector2(0.1f, 0.6f));

@@ -5,6 +5,11 @@ using Zembrolix.Game.UI;
 
 namespace Zembrolix.Game.Tests.UI;
 
+/// <summary>The balloon message: its pop, its show time, what it lets through.</summary>
+/// <remarks>
+/// The balloon stays its set show time: the fixed waits here are that clock (after the pop,
+/// just before its end, just after it), or a wait for a balloon that must not come.
+/// </remarks>
 public class BaloonMessageTests : GameStateReset
 {
     [Fact]

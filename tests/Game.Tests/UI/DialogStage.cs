@@ -64,6 +64,9 @@ internal sealed class DialogStage
 
     public void Wait(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Steps until every slide and fade (windows, the dimmer, strips, panels) has ended.</summary>
+    public void Settle() => Host.WaitForTweens();
+
     /// <summary>The clips of the one-shot cues heard so far, in order.</summary>
     public List<string> Cues() => Host.Audio.OneShots.Select(s => s.Clip).ToList();
 

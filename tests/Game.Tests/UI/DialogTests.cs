@@ -29,6 +29,7 @@ public class DialogTests : GameStateReset
         Assert.True(stage.Input.lockInput);
         Assert.True(stage.Fader.isFade);
         Assert.Same(dialog, controller.activeDialog);
+        // The slide's own time: not in at half of it, in just after it.
         stage.Wait(dialog.duration / 2f);
         Assert.Equal(0, shows);
         stage.Wait(dialog.duration / 2f + 0.05f);
@@ -42,7 +43,7 @@ public class DialogTests : GameStateReset
         Assert.False(GameManager.lockInput);
         Assert.False(stage.Input.lockInput);
         Assert.Null(controller.activeDialog);
-        stage.Wait(dialog.duration + 0.05f);
+        stage.Settle();
         Assert.Equal(1, hides);
         Assert.Equal(new Vector2(0f, dialog.hidePosition), dialog.rt.AnchoredPosition);
         Assert.True(stage.IsOffScreen(dialog));
@@ -60,9 +61,9 @@ public class DialogTests : GameStateReset
         var dialog = stage.Window();
 
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
         dialog.Show(false);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.Equal(isSound ? [SoundManagerTemplate.Dialog] : [], stage.Cues());
     }
@@ -74,11 +75,11 @@ public class DialogTests : GameStateReset
         var pause = stage.Window("Pause");
         var browser = stage.Window("Browser");
         pause.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         pause.lockFader = true;
         pause.Show(false);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.True(stage.IsOffScreen(pause));
         Assert.True(GameManager.lockInput);
@@ -87,9 +88,9 @@ public class DialogTests : GameStateReset
         Assert.Equal(stage.Fader.fadeIn, stage.DimAlpha, 3);
 
         browser.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
         browser.Show(false);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.False(GameManager.lockInput);
         Assert.False(stage.Input.lockInput);
@@ -102,12 +103,13 @@ public class DialogTests : GameStateReset
         var stage = new DialogStage();
         var dialog = stage.Window();
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
         dialog.Show(false);
+        // Part of the way out, while the dimmer still fades.
         stage.Wait(0.5f);
 
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.True(stage.Fader.image!.Enabled);
         Assert.Equal(stage.Fader.fadeIn, stage.DimAlpha, 3);
@@ -122,7 +124,7 @@ public class DialogTests : GameStateReset
         var clicks = 0;
         var button = stage.ScreenButton(new Vector2(-700f, -400f), () => clicks++);
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         stage.Click(button);
         stage.TapField();
@@ -131,7 +133,7 @@ public class DialogTests : GameStateReset
         Assert.Empty(stage.FieldEvents);
 
         dialog.Show(false);
-        stage.Wait(1.1f);
+        stage.Settle();
         stage.Click(button);
         stage.TapField();
 
@@ -145,10 +147,10 @@ public class DialogTests : GameStateReset
         var stage = new DialogStage();
         var dialog = stage.Window();
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         dialog.HideFader();
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.True(dialog.IsShown);
         Assert.Equal(new Vector2(0f, dialog.showPosition), dialog.rt.AnchoredPosition);
@@ -165,11 +167,11 @@ public class DialogTests : GameStateReset
         var calls = new List<string>();
         dialog.pfnOnEndHide += () => calls.Add("slot dialog");
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         dialog.Show(false);
         dialog.pfnOnEndHide += () => calls.Add("publishing");
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.Equal(["slot dialog", "publishing"], calls);
     }
@@ -183,14 +185,14 @@ public class DialogTests : GameStateReset
         stage.Camera.Transform.Position = new Vector3(4f, 120f, -10f);
 
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.Equal(120f, dialog.showPosition);
         Assert.Equal(new Vector2(0f, 120f), dialog.rt.AnchoredPosition);
 
         dialog.Show(false);
         stage.Camera.Transform.Position = new Vector3(4f, -30f, -10f);
         dialog.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.Equal(new Vector2(0f, -30f), dialog.rt.AnchoredPosition);
     }
 
@@ -224,7 +226,7 @@ public class DialogTests : GameStateReset
         var second = stage.Window("Second");
         first.Show(true);
         second.Show(true);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         stage.Host.Input.KeyPress(Key.Escape);
         stage.Host.RunInput();
@@ -233,7 +235,7 @@ public class DialogTests : GameStateReset
 
         stage.Host.Input.KeyPress(Key.Escape);
         stage.Host.RunInput();
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.False(first.IsShown);
         Assert.True(stage.IsOffScreen(first));
         Assert.True(stage.IsOffScreen(second));
@@ -252,12 +254,12 @@ public class DialogTests : GameStateReset
         var dialog = message.GetComponent<Dialog>()!;
 
         message.Show("Use two wheels");
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.Equal("Use two wheels", message.message!.Text);
         Assert.True(stage.IsOnScreen(dialog));
 
         stage.Click(dialog.GameObject.Transform.Find("OK Button")!.GameObject.GetComponent<Engine.UI.Button>()!);
-        stage.Wait(1.1f);
+        stage.Settle();
 
         Assert.False(dialog.IsShown);
         Assert.True(stage.IsOffScreen(dialog));
@@ -272,13 +274,13 @@ public class DialogTests : GameStateReset
         var dialog = unlock.GetComponent<Dialog>()!;
 
         UnlockPackDialog.instance!.Show("Chapter 5", "24 new levels are open");
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.Equal("Chapter 5", unlock.nameText!.Text);
         Assert.Equal("24 new levels are open", unlock.messageText!.Text);
         Assert.True(stage.IsOnScreen(dialog));
 
         stage.Click(dialog.GameObject.Transform.Find("OK Button")!.GameObject.GetComponent<Engine.UI.Button>()!);
-        stage.Wait(1.1f);
+        stage.Settle();
         Assert.True(stage.IsOffScreen(dialog));
     }
 }

@@ -67,7 +67,7 @@ public class ErrorMessageTests : GameStateReset
         Assert.True(strip.ScreenRect.Y >= screenTop);
 
         error.ShowMessage("ErrorOverlap");
-        stage.Wait(error.duration + 0.05f);
+        stage.Settle();
 
         Assert.True(error.isShow);
         Assert.Equal(new Vector2(0f, error.showPosition), strip.AnchoredPosition);
@@ -78,7 +78,7 @@ public class ErrorMessageTests : GameStateReset
         stage.TapField();
         Assert.Contains(InputEventType.onDown, stage.FieldEvents);
         Assert.False(error.isShow);
-        stage.Wait(error.duration + 0.05f);
+        stage.Settle();
         Assert.True(strip.ScreenRect.Y >= screenTop);
     }
 
@@ -88,7 +88,7 @@ public class ErrorMessageTests : GameStateReset
         var stage = new DialogStage();
         var error = MessageFactory.CreateErrorStrip(stage.Messages);
         error.ShowMessage("ErrorOverlap");
-        stage.Wait(error.duration + 0.05f);
+        stage.Settle();
 
         stage.Click(error);
 
@@ -102,7 +102,7 @@ public class ErrorMessageTests : GameStateReset
         var stage = new DialogStage();
         var error = MessageFactory.CreateErrorStrip(stage.Messages);
         error.ShowMessage("ErrorOverlap");
-        stage.Wait(error.duration + 0.05f);
+        stage.Settle();
 
         error.Enabled = false;
         stage.TapField();

@@ -44,6 +44,7 @@ public sealed class LocalizeTests : GameStateReset
         Assert.Equal("Уровень", label.Text);
 
         label.Text = "Уровень 2.15";
+        // Half a second of frames: a wait for a translation that must not come back.
         _host.StepSeconds(0.5f);
 
         Assert.Equal("Уровень 2.15", label.Text);

@@ -22,7 +22,7 @@ public class PanelTests : GameStateReset
         Assert.True(stage.IsOffScreen(move));
 
         move.Show();
-        stage.Wait(move.duration + 0.05f);
+        stage.Settle();
 
         Assert.Equal(leftSideBar ? move.showPositionLeft : move.showPositionRight, panel.AnchoredPosition.X);
         Assert.Equal(0f, panel.AnchoredPosition.Y);
@@ -31,7 +31,7 @@ public class PanelTests : GameStateReset
         Assert.Equal(leftSideBar, panel.ScreenRect.Center.X < screenMiddle);
 
         move.Hide();
-        stage.Wait(move.duration + 0.05f);
+        stage.Settle();
 
         Assert.Equal(leftSideBar ? move.hidePositionLeft : move.hidePositionRight, panel.AnchoredPosition.X);
         Assert.True(stage.IsOffScreen(move));
@@ -44,12 +44,12 @@ public class PanelTests : GameStateReset
         var move = PanelFactory.CreateSidePanel(stage.Screen, "Toolbar", new Vector2(200f, 600f));
         var panel = RectTransform.Of(move.GameObject);
         move.Show();
-        stage.Wait(move.duration + 0.05f);
+        stage.Settle();
         Assert.Equal(move.showPositionLeft, panel.AnchoredPosition.X);
 
         PlayerData.leftSideBar.val = false;
         move.Show();
-        stage.Wait(move.duration + 0.05f);
+        stage.Settle();
 
         Assert.Equal(move.showPositionRight, panel.AnchoredPosition.X);
         Assert.True(stage.IsOnScreen(move));
