@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (!_dirty && _seenTransformChanges == _owner.TransformChanges) return;
+        MakeBodies();
         var collidersMayHaveMoved = _dirty || _seenOutsideChanges != _owner.TransformChangesOutsideSimulation;
         if (_dirty || _seenHierarchyChanges != _owner.HierarchyChanges)
         {

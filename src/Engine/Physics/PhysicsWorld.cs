@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly World _owner;
     private readonly List<RigidBody> _bodies = [];
+    /// <summary>Bodies enabled since the last sync, whose library bodies are not made yet.</summary>
+    private readonly List<RigidBody> _unmade = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Joint> _joints = [];
     private readonly List<BuoyancyArea> _areas = [];
@@ -98,25 +100,47 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>
+    /// A body joins the simulation at the next sync (or sooner, when something asks for its
+    /// motion), made there with every other body enabled since, one after another. Made as each
+    /// object was enabled, the library's bodies lay far apart among the objects a construction
+    /// is built of, and stepping them cost more per body the bigger the machine was. The order
+    /// of the world's bodies stays the order they were enabled in.
+    /// </summary>
     internal void AddBody(RigidBody rb)
     {
-        var t = rb.Transform;
-        rb.Body = Aether.CreateBody(t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians, RigidBody.ToAether(rb.BodyType));
-        rb.Body.Tag = rb;
-        rb.ApplySettings();
-        rb.SyncedVersion = t.Version;
         _bodies.Add(rb);
+        _unmade.Add(rb);
         // Colliders below it may now belong to it instead of to a body further up or to none.
         foreach (var c in rb.GetComponentsInChildren<Collider>()) c.NeedsRebuild = true;
         foreach (var j in _joints)
             if (j.Involves(rb)) j.NeedsRebuild = true;
-        ApplyMass(rb);
         _dirty = true;
+    }
+
+    /// <summary>Makes the library bodies of the bodies enabled since the last time, each where its transform is now.</summary>
+    internal void MakeBodies()
+    {
+        if (_unmade.Count == 0) return;
+        foreach (var rb in _unmade)
+        {
+            var t = rb.Transform;
+            rb.Body = Aether.CreateBody(t.Position2D.ToAether(), t.Rotation * AetherConvert.DegreesToRadians, RigidBody.ToAether(rb.BodyType));
+            rb.Body.Tag = rb;
+            rb.ApplySettings();
+            rb.SyncedVersion = t.Version;
+        }
+        foreach (var rb in _unmade) ApplyMass(rb);
+        _unmade.Clear();
     }
 
     internal void RemoveBody(RigidBody rb)
     {
-        if (rb.Body is null) return;
+        if (rb.Body is null)
+        {
+            if (_unmade.Remove(rb)) _bodies.Remove(rb);
+            return;
+        }
         foreach (var c in rb.Colliders)
         {
             if (c.QueryOnly)

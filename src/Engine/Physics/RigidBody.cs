@@ -87,49 +87,58 @@ public sealed class RigidBody : Component
     /// <summary>World velocity of the body's origin in units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
-        set { if (Body is not null) Body.LinearVelocity = value.ToAether(); }
+        get => Made?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        set { if (Made is { } body) body.LinearVelocity = value.ToAether(); }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => (Body?.AngularVelocity ?? 0f) * AetherConvert.RadiansToDegrees;
-        set { if (Body is not null) Body.AngularVelocity = value * AetherConvert.DegreesToRadians; }
+        get => (Made?.AngularVelocity ?? 0f) * AetherConvert.RadiansToDegrees;
+        set { if (Made is { } body) body.AngularVelocity = value * AetherConvert.DegreesToRadians; }
     }
 
-    public bool IsSleeping => Body is { Awake: false };
+    public bool IsSleeping => Made is { Awake: false };
 
     public void WakeUp()
     {
-        if (Body is not null) Body.Awake = true;
+        if (Made is { } body) body.Awake = true;
     }
 
     public void Sleep()
     {
-        if (Body is not null) Body.Awake = false;
+        if (Made is { } body) body.Awake = false;
     }
 
     /// <summary>A force through the centre of mass for the next step.</summary>
     public void AddForce(Vector2 force)
     {
-        if (Body is null) return;
+        if (Made is null) return;
         Sync();
-        Body.ApplyForce(force.ToAether());
+        Body!.ApplyForce(force.ToAether());
     }
 
     /// <summary>A force at a world point for the next step (it turns the body as well).</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint)
     {
-        if (Body is null) return;
+        if (Made is null) return;
         Sync();
-        Body.ApplyForce(force.ToAether(), worldPoint.ToAether());
+        Body!.ApplyForce(force.ToAether(), worldPoint.ToAether());
     }
 
     public void AddTorque(float torque)
     {
-        if (Body is null) return;
-        Body.ApplyTorque(torque);
+        if (Made is { } body) body.ApplyTorque(torque);
+    }
+
+    /// <summary>The library's body, made now if this body was enabled since the last sync: its motion is asked for or set.</summary>
+    private ABody? Made
+    {
+        get
+        {
+            if (Body is null) _physics?.MakeBodies();
+            return Body;
+        }
     }
 
     protected internal override void OnEnable()

@@ -6,8 +6,10 @@ namespace Zembrolix.Engine.Tests.Physics;
 
 public class DeterminismTests
 {
-    /// <summary>200 bodies: boxes and balls in a heap over a bowl, some pairs hinged, a motor stirring.</summary>
-    private static List<Vector3> Run()
+    /// <summary>200 bodies: boxes and balls in a heap over a bowl, some pairs hinged, a motor stirring.
+    /// With <paramref name="queryEach"/> a query follows each body, so the simulation takes the
+    /// bodies in one at a time instead of all together at the first step.</summary>
+    private static List<Vector3> Run(bool queryEach = false)
     {
         var scene = new PhysicsScene();
         PhysicsScene.Floor();
@@ -22,6 +24,7 @@ public class DeterminismTests
                 : PhysicsScene.Box($"box {i}", position, new Vector2(0.5f, 0.4f), mass: 1f + (i % 7) * 0.2f);
             body.Transform.Rotation = i * 7 % 45;
             bodies.Add(body);
+            if (queryEach) Assert.Contains(body.GetComponent<Collider>()!, scene.Physics.OverlapPoint(position));
         }
         for (var i = 0; i + 1 < 40; i += 2)
         {
@@ -48,6 +51,12 @@ public class DeterminismTests
 
         Assert.Equal(first, second);
         Assert.True(first.Any(p => p.Y < 1f), "the heap settled");
+    }
+
+    [Fact]
+    public void Bodies_taken_in_one_at_a_time_or_all_together_give_identical_poses()
+    {
+        Assert.Equal(Run(), Run(queryEach: true));
     }
 
     [Fact]
