@@ -33,18 +33,21 @@ internal static class MechanismRunBenchmark
     private static long _bytes;
     private static int _frames;
     private static readonly List<long> FrameBytes = [];
+    private static int _collections;
 
     public static void Run(string[] args)
     {
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         _sampler = sampler;
         StartupWarmUp.Begin().Wait();
-        Report("laying a 100-link chain, each frame", Enumerable.Range(0, 3).SelectMany(_ => ChainFrames(100)).ToList());
-        Report("laying a 36-tooth gear, each frame", Enumerable.Range(0, 3).SelectMany(_ => GearFrames(36)).ToList());
+        Report("laying a 100-link chain, each frame", [.. Enumerable.Range(0, 3).Select(_ => ChainFrames(100))]);
+        Report("laying a 36-tooth gear, each frame", [.. Enumerable.Range(0, 3).Select(_ => GearFrames(36))]);
     }
 
-    private static void Report(string name, List<double> frames)
+    /// <summary>The figures over all layings, then the slowest frame of each: the first laying of the process meets the runtime's one-offs.</summary>
+    private static void Report(string name, List<List<double>> layings)
     {
+        var frames = layings.SelectMany(l => l).ToList();
         Console.WriteLine($"{name}: {_bytes / 1024.0 / Math.Max(1, _frames):F1} KB allocated a frame");
         if (_sampler is not null)
             foreach (var (type, bytes) in _sampler.Top(12)) Console.WriteLine($"  {type}: ~{bytes / 1024} KB sampled");
@@ -57,6 +60,8 @@ internal static class MechanismRunBenchmark
         var max = frames[^1];
         Console.WriteLine($"{name}: median {frames[frames.Count / 2]:F2} ms, 95% {frames[(int)(frames.Count * 0.95)]:F2} ms, " +
             $"max {max:F2} ms over {frames.Count} frames ({frames.Count(f => f >= FrameGoalMs)} at or over {FrameGoalMs} ms) - goal every frame < {FrameGoalMs} ms: {(max < FrameGoalMs ? "ok" : "OVER GOAL")}");
+        Console.WriteLine($"{name}: slowest frame of each laying: {string.Join(", ", layings.Select(l => $"{l.Max():F2} ms"))}; {_collections} collections in the frames");
+        _collections = 0;
     }
 
     private static SceneDriver Scene()
@@ -154,6 +159,7 @@ internal static class MechanismRunBenchmark
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
             _sampler?.Stop();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            _collections += GC.CollectionCount(0) - gc;
             _bytes += bytes;
             FrameBytes.Add(bytes);
             _frames++;
