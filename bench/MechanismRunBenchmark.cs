@@ -153,15 +153,15 @@ internal static class MechanismRunBenchmark
             var paused = GC.GetTotalPauseDuration();
             var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
             var compiling = JitInfo.GetCompilationTime(currentThread: true);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var scheduled = ThreadSchedule.Read();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _sampler?.Start();
             var stopwatch = Stopwatch.StartNew();
             host.Step();
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var rescheduled = ThreadSchedule.Read();
             _sampler?.Stop();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             _collections += GC.CollectionCount(0) - gc;
             _bytes += bytes;
             FrameBytes.Add(bytes);
