@@ -18,7 +18,13 @@ public sealed class FBAuth : Singleton<FBAuth>
 {
     public const string eDatabaseInitialised = "eDatabaseInitialised";
     /// <summary>A stalled network must not hold the community screen: the check gives up after this.</summary>
-    public static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultConnectionTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// The give-up time in use: <see cref="DefaultConnectionTimeout"/>, which each game session
+    /// restores; a test of a stalled server waits a shorter one out.
+    /// </summary>
+    public static TimeSpan ConnectionTimeout { get; set; } = DefaultConnectionTimeout;
     public const string TokenKey = "accountToken", UidKey = "accountUid", NameKey = "accountName", ExpiryKey = "accountTokenExpiry";
 
     public static AuthState state;
@@ -37,6 +43,7 @@ public sealed class FBAuth : Singleton<FBAuth>
         state = AuthState.unknown;
         internetConnection = false;
         session = null;
+        ConnectionTimeout = DefaultConnectionTimeout;
     }
 
     protected override void Start()

@@ -19,20 +19,15 @@ public sealed class CircleController : FigureController, IFigureType
 
     /// <summary>The body: circle sprite, circle collider, rigid body, <see cref="PlayObject"/>, <see cref="HingeManager"/>, <see cref="Highlight"/>.</summary>
     public GameObject circle = null!;
-    private CircleCorners _corners = new();
-    private CircleLines _lines = new();
-    public CircleCorners corners { get { MakeHandles(); return _corners; } }
-    public CircleLines lines { get { MakeHandles(); return _lines; } }
+    public CircleCorners corners => (CircleCorners)Corners;
+    public CircleLines lines => (CircleLines)Lines;
     public CircleCollider? circleCollider;
 
     public FigureTypes FigureType => FigureTypes.circle;
     public override GameObject Body => circle;
     public override FigureShape Shape => DiscShape.Instance;
-    public override FigureCorners Corners => corners;
-    public override FigureLines Lines => lines;
 
-    /// <summary>The handles its template made, at the first need.</summary>
-    internal void TakeHandles(CircleCorners corners, CircleLines lines) => (_corners, _lines) = (corners, lines);
+    public CircleController() : base(new CircleCorners(), new CircleLines(), rotate: null) { }
 
     protected override void Awake()
     {

@@ -17,6 +17,16 @@ public abstract partial class FigureController
     /// <summary>The last layout of handles not made yet, in the root's frame.</summary>
     private HandleLayout? _unmadeLayout;
 
+    private FigureCorners _corners;
+    private FigureLines _lines;
+    private RectRotate? _rotate;
+
+    /// <summary>A kind starts with empty holders of its own handle types (and a rotate holder if it turns).</summary>
+    protected FigureController(FigureCorners corners, FigureLines lines, RectRotate? rotate) => (_corners, _lines, _rotate) = (corners, lines, rotate);
+
+    /// <summary>The handles the template's maker made.</summary>
+    internal void TakeHandles(FigureCorners corners, FigureLines lines, RectRotate? rotate = null) => (_corners, _lines, _rotate) = (corners, lines, rotate);
+
     /// <summary>Whether the handle objects exist (always, for a figure whose template makes none).</summary>
     public bool HandlesMade => handleMaker is null;
 

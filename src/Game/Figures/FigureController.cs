@@ -51,13 +51,13 @@ public abstract partial class FigureController : Component, IFigureTransform, IF
     public abstract FigureShape Shape { get; }
 
     /// <summary>The corner handles, made at the first need (see <see cref="HandlesMade"/>).</summary>
-    public abstract FigureCorners Corners { get; }
+    public FigureCorners Corners { get { MakeHandles(); return _corners; } }
 
     /// <summary>The edge line handles, made with the corners.</summary>
-    public abstract FigureLines Lines { get; }
+    public FigureLines Lines { get { MakeHandles(); return _lines; } }
 
     /// <summary>The rotate knob and its stalk, made with the corners; null for a figure that does not turn.</summary>
-    public virtual RectRotate? Rotation => null;
+    public RectRotate? Rotation { get { MakeHandles(); return _rotate; } }
 
     /// <summary>The state of this kind for <paramref name="step"/>.</summary>
     protected abstract FigureState MakeState(FigureStep step);

@@ -18,24 +18,17 @@ public sealed class PolygonController : FigureController
 
     /// <summary>The body: drawing, polygon collider, rigid body, <see cref="PlayObject"/>, <see cref="HingeManager"/>, <see cref="Highlight"/>.</summary>
     public GameObject polygon = null!;
-    private RectCorners _corners = new();
-    private RectLines _lines = new();
-    private RectRotate _rotate = new();
-    public RectCorners corners { get { MakeHandles(); return _corners; } }
-    public RectLines lines { get { MakeHandles(); return _lines; } }
-    public RectRotate rotate { get { MakeHandles(); return _rotate; } }
+    public RectCorners corners => (RectCorners)Corners;
+    public RectLines lines => (RectLines)Lines;
+    public RectRotate rotate => Rotation!;
     /// <summary>The contacts the physics reports, at most 16 a frame.</summary>
     public Collider?[] touchColliders = new Collider?[16];
     public PolygonCollider? polygonCollider;
 
     public override GameObject Body => polygon;
     public override FigureShape Shape => PolygonShape.Instance;
-    public override FigureCorners Corners => corners;
-    public override FigureLines Lines => lines;
-    public override RectRotate? Rotation => rotate;
 
-    /// <summary>The handles its template made, at the first need.</summary>
-    internal void TakeHandles(RectCorners corners, RectLines lines, RectRotate rotate) => (_corners, _lines, _rotate) = (corners, lines, rotate);
+    public PolygonController() : base(new RectCorners(), new RectLines(), new RectRotate()) { }
 
     protected override void Awake()
     {

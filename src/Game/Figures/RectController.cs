@@ -17,23 +17,16 @@ public sealed class RectController : FigureController, IFigureType
 
     /// <summary>The body: sprite, box collider, rigid body, <see cref="PlayObject"/>, <see cref="HingeManager"/>, <see cref="Highlight"/>.</summary>
     public GameObject rect = null!;
-    private RectCorners _corners = new();
-    private RectLines _lines = new();
-    private RectRotate _rotate = new();
-    public RectCorners corners { get { MakeHandles(); return _corners; } }
-    public RectLines lines { get { MakeHandles(); return _lines; } }
-    public RectRotate rotate { get { MakeHandles(); return _rotate; } }
+    public RectCorners corners => (RectCorners)Corners;
+    public RectLines lines => (RectLines)Lines;
+    public RectRotate rotate => Rotation!;
     public BoxCollider? rectCollider;
 
     public FigureTypes FigureType => FigureTypes.rectangle;
     public override GameObject Body => rect;
     public override FigureShape Shape => BeamShape.Instance;
-    public override FigureCorners Corners => corners;
-    public override FigureLines Lines => lines;
-    public override RectRotate? Rotation => rotate;
 
-    /// <summary>The handles its template made, at the first need.</summary>
-    internal void TakeHandles(RectCorners corners, RectLines lines, RectRotate rotate) => (_corners, _lines, _rotate) = (corners, lines, rotate);
+    public RectController() : base(new RectCorners(), new RectLines(), new RectRotate()) { }
 
     /// <summary>Width and height of the beam: the drawn size of its body sprite.</summary>
     public Vector2 BodySize

@@ -11,9 +11,6 @@ namespace Zembrolix.Game.Figures;
 /// </summary>
 public sealed class StaticController : FigureController
 {
-    private static readonly RectCorners NoCorners = new();
-    private static readonly RectLines NoLines = new();
-
     /// <summary>The body: a sprite whose drawn size is the figure's size, a box or circle collider, <see cref="PlayObject"/>, <see cref="Highlight"/>.</summary>
     public GameObject sFigure = null!;
     /// <summary>Run the overlap test every frame; the templates set it where overlaps matter.</summary>
@@ -23,8 +20,9 @@ public sealed class StaticController : FigureController
 
     public override GameObject Body => sFigure;
     public override FigureShape Shape => LevelFigureShape.Instance;
-    public override FigureCorners Corners => NoCorners;
-    public override FigureLines Lines => NoLines;
+
+    /// <summary>No handles: its holders stay empty.</summary>
+    public StaticController() : base(new RectCorners(), new RectLines(), rotate: null) { }
     protected override bool TestsOverlaps => collideAll;
 
     protected override void Awake()

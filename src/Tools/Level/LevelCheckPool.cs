@@ -16,6 +16,9 @@ public static class LevelCheckPool
     /// <summary>The hidden verb a worker runs: level numbers in on standard input, one check per line out.</summary>
     public const string WorkerVerb = "check-worker";
 
+    /// <summary>What a job line of a built-in community level starts with, before its number.</summary>
+    public const string CommunityJob = "community ";
+
     /// <summary>Below this many levels a worker's start-up costs more than it saves.</summary>
     private const int LevelsPerWorker = 3;
 
@@ -27,6 +30,11 @@ public static class LevelCheckPool
     public static IReadOnlyList<LevelCheck> Check(IReadOnlyList<int> levels, int? workers = null) =>
         Run(levels, level => level.ToString(CultureInfo.InvariantCulture), LevelVerifier.Check,
             (level, why) => new LevelCheck(level, LevelVerdict.NotWon, Detail: why), workers);
+
+    /// <summary>The checks of the built-in community levels <paramref name="numbers"/>, in their order.</summary>
+    public static IReadOnlyList<LevelCheck> CheckCommunity(IReadOnlyList<int> numbers, int? workers = null) =>
+        Run(numbers, number => CommunityJob + number.ToString(CultureInfo.InvariantCulture), CommunityLevelVerifier.Check,
+            (number, why) => new LevelCheck(number, LevelVerdict.NotWon, Detail: why), workers);
 
     /// <summary>The plays of nudged solutions, in the order of <paramref name="jobs"/>.</summary>
     public static IReadOnlyList<NudgedPlay> Run(IReadOnlyList<RobustJob> jobs, int? workers = null) =>
@@ -91,7 +99,7 @@ public static class LevelCheckPool
         return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
-    /// <summary>The worker's side: does each job read from <paramref name="input"/> (a level number, or a nudged play) and answers with one line.</summary>
+    /// <summary>The worker's side: does each job read from <paramref name="input"/> (a level number, a community level, or a nudged play) and answers with one line.</summary>
     public static void Serve(TextReader input, TextWriter output)
     {
         while (input.ReadLine() is { } line)
@@ -100,6 +108,9 @@ public static class LevelCheckPool
                 output.WriteLine(JsonSerializer.Serialize(RobustVerifier.PlayVariant(job.Level, job.Variant)));
             else if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
                 output.WriteLine(JsonSerializer.Serialize(LevelVerifier.Check(level)));
+            else if (line.StartsWith(CommunityJob, StringComparison.Ordinal)
+                     && int.TryParse(line.AsSpan(CommunityJob.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+                output.WriteLine(JsonSerializer.Serialize(CommunityLevelVerifier.Check(number)));
             else continue;
             output.Flush();
         }

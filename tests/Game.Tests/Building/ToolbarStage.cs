@@ -12,6 +12,10 @@ namespace Zembrolix.Game.Tests.Building;
 /// A construction scene with the input system, the touch manager and the build toolbar on a
 /// canvas that covers the play field, slid in; optionally a game manager with limit tables.
 /// </summary>
+/// <remarks>
+/// Built by hand to give the toolbar limit tables of the test's own (every kind, none, odd counts)
+/// that no shipped level has; the toolbar of the real play scene is the desk player's.
+/// </remarks>
 internal sealed class ToolbarStage
 {
     /// <summary>Screen pixels per frame of a drag: small enough that the drag starts over the button pressed.</summary>

@@ -17,6 +17,10 @@ namespace Zembrolix.Game.Tests.Building;
 /// The level is placed before the scene's first frame; the stage then runs until the level
 /// controller has taken its baseline.
 /// </summary>
+/// <remarks>
+/// Built by hand so the history holds only what the test builds, with a level placed by the test
+/// before the baseline; the undo of the real play scene is the play-scene edit tools tests'.
+/// </remarks>
 internal sealed class UndoStage
 {
     public readonly ConstructionScene Scene = new();

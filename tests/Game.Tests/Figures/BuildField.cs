@@ -19,6 +19,11 @@ namespace Zembrolix.Game.Tests.Figures;
 /// the builder and background of <see cref="ConstructionScene"/>. Build it in the test's
 /// constructor body, after the reset.
 /// </summary>
+/// <remarks>
+/// Built by hand for the units of figure editing: a field with no level shape and no toolbar
+/// over it, a camera of a set size, so each gesture lands on the world point the test names;
+/// editing in the real play scene is the desk player's and the bolted-figure tests'.
+/// </remarks>
 internal sealed class BuildField
 {
     public readonly ConstructionScene Scene = new();

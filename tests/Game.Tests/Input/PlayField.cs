@@ -13,6 +13,11 @@ namespace Zembrolix.Game.Tests.Input;
 /// A headless play field: a camera with its controller, the input system and the touch manager,
 /// and figures whose select callbacks are recorded in the order they arrive.
 /// </summary>
+/// <remarks>
+/// Built by hand for the units of the camera controller and the touch manager, whose moves are
+/// checked against numbers (sizes, clamps, tap windows) no level's opening would leave alone;
+/// the camera in the real play scene is the desktop zoom and level-in-view tests'.
+/// </remarks>
 internal sealed class PlayField
 {
     public readonly HeadlessHost Host = new();

@@ -6,7 +6,7 @@ using Zembrolix.Tools.Level;
 namespace Zembrolix.Game.Tests.Level;
 
 /// <summary>Every built-in community level reads, shows its picture and is won by its reference solution in the community play scene, not by nothing.</summary>
-public sealed class CommunityLevelVerifyTests : GameStateReset
+public sealed class CommunityLevelVerifyTests(CommunityLevelChecks checks) : GameStateReset, IClassFixture<CommunityLevelChecks>
 {
     public static TheoryData<int> Shipped() => new(BuiltInCommunityLevels.Numbers);
 
@@ -14,7 +14,7 @@ public sealed class CommunityLevelVerifyTests : GameStateReset
     [MemberData(nameof(Shipped))]
     public void A_built_in_community_level_is_won_by_its_reference_solution_and_not_by_nothing(int n)
     {
-        var check = CommunityLevelVerifier.Check(n);
+        var check = checks.Of(n);
         Assert.True(check.Passed, LevelVerifyCommand.Line(check));
         Assert.InRange(check.Seconds, 0.5f, LevelVerifier.WinSeconds);
         Assert.Equal(BuiltInCommunityLevels.DefaultAuthor, BuiltInCommunityLevels.Load(n)!.levelData.authorNick);

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Zembrolix.Engine.Graphics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Core;
 using Zembrolix.Game.Input;
 using Zembrolix.Game.Level;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Tests.Support;
 using Zembrolix.Game.UI;
 using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
@@ -12,12 +12,14 @@ using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 namespace Zembrolix.Game.Tests.Level;
 
 /// <summary>
-/// A headless level as the player meets it: the construction scene with a camera controller,
-/// the play panel and its play button on the screen's canvas, and the error strip.
+/// The real play scene with an empty level, opened by the scene driver, its opening move over:
+/// the test places the level objects it is about and plays them with the real play button, as
+/// a player plays a level with only those in it.
 /// </summary>
 internal sealed class PlayStage
 {
-    public readonly ConstructionScene Scene = new();
+    public readonly SceneDriver Driver;
+    public readonly ConstructionScene Scene;
     public readonly CameraScale CameraScale;
     public readonly PlayPanel Panel;
     public readonly StartPlayButton Play;
@@ -26,20 +28,17 @@ internal sealed class PlayStage
 
     public PlayStage()
     {
-        // The level controller starts first, so the camera makes no opening move of its own.
-        Host.Step();
-        CameraScale = Camera.Main!.GameObject.AddComponent<CameraScale>();
-        var screen = UiFactory.CreateCanvas("Screen");
-        Panel = PlayPanelFactory.Create(screen);
-        Play = Panel.GetComponentInChildren<StartPlayButton>()!;
-        Error = MessageFactory.CreateErrorStrip(MessageFactory.CreateMessageCanvas());
-        new GameObject("mode").AddComponent<PlayModeSwitch>();
+        Driver = SceneDriver.OpenLevel(new GameLevel()).AfterOpening();
+        Scene = ConstructionScene.In(Driver);
+        CameraScale = CameraScale.instance!;
+        Panel = PlayPanel.instance!;
+        Play = StartPlayButton.instance!;
+        Error = ErrorMessage.instance!;
         foreach (var name in (string[])[StartPlayButton.eOnPlayButton, StartPlayButton.eOnStopButton, EndGameZone.eInEndZone])
             EventManager.Subscribe(name, _ => Events.Add(name));
-        Host.Step();
     }
 
-    public Engine.Hosting.HeadlessHost Host => Scene.Host;
+    public Engine.Hosting.HeadlessHost Host => Driver.Host;
 
     public GameObject Place(string template, Vector2 at)
     {
@@ -54,34 +53,5 @@ internal sealed class PlayStage
         Host.Input.Click(RectTransform.Of(Play.GameObject).ScreenRect.Center);
         Host.RunInput();
         Host.Step();
-    }
-}
-
-/// <summary>
-/// Switches the build-mode flags at play and stop, as the play panel and the level controller
-/// do in a play scene; it subscribes when enabled, before any level object starts.
-/// </summary>
-internal sealed class PlayModeSwitch : Component
-{
-    protected override void OnEnable()
-    {
-        EventManager.Subscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Subscribe(StartPlayButton.eOnStopButton, OnStop);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.Unsubscribe(StartPlayButton.eOnPlayButton, OnPlay);
-        EventManager.Unsubscribe(StartPlayButton.eOnStopButton, OnStop);
-    }
-
-    private static void OnPlay(object? _) => Switch(false);
-
-    private static void OnStop(object? _) => Switch(true);
-
-    private static void Switch(bool build)
-    {
-        GameManager.isBuildMode = build;
-        if (GameController.instance is { } level) level.buildMode = build;
     }
 }

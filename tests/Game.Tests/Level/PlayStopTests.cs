@@ -109,8 +109,9 @@ public sealed class PlayStopTests : GameStateReset
     [InlineData(true, true)]
     public void In_the_single_chain_pack_a_construction_in_two_pieces_is_refused(bool bolted, bool plays)
     {
-        GameManager.curLevelsPack = PlayerData.OneChainPack;
         var stage = new PlayStage();
+        // The level on the field is one of the single-chain pack's.
+        GameManager.curLevelsPack = PlayerData.OneChainPack;
         var left = stage.Scene.Beam(new Vector2(-1.6f, 0f), new Vector2(3f, 0.5f));
         var right = stage.Scene.Beam(new Vector2(1.6f, 0f), new Vector2(3f, 0.5f));
         stage.Place(StaticFigureTemplates.GreenSquare, new Vector2(8f, 0f));

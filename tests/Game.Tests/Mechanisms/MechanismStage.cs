@@ -17,6 +17,11 @@ namespace Zembrolix.Game.Tests.Mechanisms;
 /// its motor strip. Parts "from the toolbar" are made the way the toolbar makes them, by the
 /// object builder under a held press.
 /// </summary>
+/// <remarks>
+/// Built by hand so bolts and motors meet only the parts the test lays, on a plain world
+/// background with no level shape to catch a probe or a fall; the motor in the real play scene
+/// is the play-scene motor tests'.
+/// </remarks>
 internal sealed class MechanismStage
 {
     public readonly ConstructionScene Scene = new();

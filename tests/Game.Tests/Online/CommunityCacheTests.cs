@@ -173,6 +173,8 @@ public sealed class CommunityCacheTests : GameStateReset
         foreach (var address in new[] { new Uri("http://127.0.0.1:9"), new Uri($"http://127.0.0.1:{((IPEndPoint)stalled.LocalEndpoint).Port}"), garbage.Address })
         {
             GameSession.Reset();
+            // The stalled server is waited out in real time: the game's five seconds prove no more than half of one.
+            FBAuth.ConnectionTimeout = TimeSpan.FromSeconds(0.5);
             Settings.Store = _store;
             PlayerData.ReadSettings();
             _host.World.MakeCurrent();

@@ -50,14 +50,12 @@ public sealed class WindowShapeTests : GameStateReset
         foreach (var dialog in host.World.FindObjectsOfType<Dialog>(includeInactive: true).Where(d => d.GameObject.ActiveInHierarchy))
         {
             dialog.Show(true);
-            // The window's slide, then a moment for what its coming in moves behind it (the toolbar
-            // buttons making way end a little after the slide, with no end of their own to wait for).
-            driver.WaitForWindow(dialog);
-            host.StepSeconds(0.2f);
+            // The window's slide, then what its coming in moves behind it (the toolbar buttons
+            // making way end a little after the slide): the screen at rest.
+            driver.WaitForWindow(dialog).WaitForStillScreen();
             faults.AddRange(ScreenControls.Faults(host.World, ScreenControls.Visible(host.World, dialog)).Select(f => $"{dialog.GameObject.Name}: {f}"));
             dialog.Show(false);
-            driver.WaitForWindowGone(dialog);
-            host.StepSeconds(0.2f);
+            driver.WaitForWindowGone(dialog).WaitForStillScreen();
         }
         faults.AddRange(ScreenControls.HiddenWindowsInSight(host.World));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -81,17 +79,20 @@ public sealed class WindowShapeTests : GameStateReset
     public void The_toolbar_keeps_to_its_edge_when_the_window_is_resized_to_another_shape(bool left)
     {
         PlayerData.leftSideBar.val = left;
-        var host = Open(SceneNames.PlayScene, 1280, 720).Host;
-        // The layout follows a new window shape over the next frames, with no event of its own to wait for.
+        var driver = Open(SceneNames.PlayScene, 1280, 720);
+        var host = driver.Host;
+        // The layout follows a new window shape over the next frames: the screen at rest again.
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
-        host.StepSeconds(0.5f);
+        host.Step();
+        driver.WaitForStillScreen();
         Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1000, 1000);
         // A few frames only: a hidden window must stay out of sight at once, not after a slide.
         host.StepSeconds(0.1f);
         Assert.Empty(ScreenControls.HiddenWindowsInSight(host.World));
         (host.Renderer.ScreenWidth, host.Renderer.ScreenHeight) = (1600, 600);
-        host.StepSeconds(0.5f);
+        host.Step();
+        driver.WaitForStillScreen();
         var buttons = ScreenControls.Visible(host.World).Where(c => c.GetComponentInParent<Zembrolix.Game.Building.BuildPanel>() is not null).ToList();
         Assert.NotEmpty(buttons);
 

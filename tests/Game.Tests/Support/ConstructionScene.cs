@@ -8,6 +8,7 @@ using Zembrolix.Game.Core;
 using Zembrolix.Game.Figures;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Mechanisms;
+using Zembrolix.Game.Scenes;
 using Zembrolix.Game.Templates;
 using TemplateRegistry = Zembrolix.Engine.Objects.Templates;
 
@@ -15,18 +16,36 @@ namespace Zembrolix.Game.Tests.Support;
 
 /// <summary>
 /// A headless play scene with what the construction needs: a camera, the level controller,
-/// the object builder and the background panel that anchors connectors to the world.
+/// the object builder and the background panel that anchors connectors to the world; or, through
+/// <see cref="In"/>, the parts' helpers over a real scene the driver opened.
 /// </summary>
+/// <remarks>
+/// Built by hand for the units of the construction itself (templates, the level text written and
+/// read, the storage, the undo history, the motor limit): they must work on a builder with no
+/// level placed and no interface around it, which is what they are tested against here. What a
+/// player meets of them is tested in the real play scene.
+/// </remarks>
 internal sealed class ConstructionScene
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly ObjectBuilder Builder;
     public readonly GameController Level;
     public readonly SolutionStorage Storage;
     public readonly GameObject Background;
 
+    private ConstructionScene(HeadlessHost host, ObjectBuilder builder, GameController level, SolutionStorage storage, GameObject background) =>
+        (Host, Builder, Level, Storage, Background) = (host, builder, level, storage, background);
+
+    /// <summary>The parts' helpers over the real scene the driver shows.</summary>
+    public static ConstructionScene In(SceneDriver driver) => new(driver.Host,
+        ObjectBuilder.instance ?? throw new InvalidOperationException("the scene has no object builder"),
+        GameController.instance ?? throw new InvalidOperationException("the scene has no level controller"),
+        SolutionStorage.instance ?? throw new InvalidOperationException("the scene has no solution storage"),
+        BackgroundPanel.instance?.GameObject ?? throw new InvalidOperationException("the scene has no background"));
+
     public ConstructionScene()
     {
+        Host = new HeadlessHost();
         GameTemplates.Register();
         new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 10f;
         Level = new GameObject("level").AddComponent<GameController>();

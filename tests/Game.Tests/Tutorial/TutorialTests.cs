@@ -67,6 +67,7 @@ public sealed class TutorialTests : TutorialStage
         Assert.NotNull(Host.World.Find("Help Rect"));
 
         MoveBeam(beam, new Vector2(-0.1f, 0.4f), release: false);
+        // Held on its spot but not let go: a wait for a word that must not come before the release.
         Wait(0.5f);
         Assert.False(MessageShown);
         Host.Input.Release(Screen(beam.Transform.Position2D));
@@ -129,7 +130,7 @@ public sealed class TutorialTests : TutorialStage
         Wait(0.3f);
         Assert.False(MessageShown);
         MoveBeam(beam, new Vector2(0.1f, 0.6f));
-        Wait(0.1f);
+        Settle();
 
         Shows("Training1.8");
     }

@@ -14,6 +14,11 @@ namespace Zembrolix.Game.Tests.UI;
 /// screen's own canvas, the dimmer, the dialog canvas and the notice canvas. Pointer events
 /// that reach the play field are counted.
 /// </summary>
+/// <remarks>
+/// Built by hand for the units of the window machinery (a window's slide and locks, the dimmer,
+/// the strips and the balloon) with windows made for the test; the game's own windows in the
+/// real scenes are the window-shape and journey tests'.
+/// </remarks>
 internal sealed class DialogStage
 {
     public readonly HeadlessHost Host = new();
