@@ -18,10 +18,11 @@ namespace Zembrolix.Bench;
 /// the beam selected by a click, the mode button clicked, the beam pressed and the pointer moved
 /// a little each frame. Every frame of the laying should stay under 4 ms; the median, the 95th
 /// percentile and the slowest frame are reported, over three layings each, and each slow frame
-/// with what the runtime did in it: the collections and their pause, and the methods it compiled
-/// on first call. The game's own start-up warm-up runs first, as the game starts it before the
-/// menus, and each scene is collected after its first frame as the window host does; nothing of
-/// the laying itself is run ahead, so the first laying pays what a player's first chain pays.
+/// with what went on in it: the collections and their pause, the methods compiled on first call,
+/// and the thread's time on a CPU and in the run queue (on a shared machine). The game's own
+/// start-up warm-up runs first, as the game starts it before the menus, and each scene is
+/// collected after its first frame as the window host does; nothing of the laying itself is run
+/// ahead, so the first laying pays what a player's first chain pays.
 /// </summary>
 internal static class MechanismRunBenchmark
 {
@@ -152,20 +153,23 @@ internal static class MechanismRunBenchmark
             var paused = GC.GetTotalPauseDuration();
             var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
             var compiling = JitInfo.GetCompilationTime(currentThread: true);
+            var scheduled = ThreadSchedule.Read();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             _sampler?.Start();
             var stopwatch = Stopwatch.StartNew();
             host.Step();
             frames.Add(stopwatch.Elapsed.TotalMilliseconds);
-            _sampler?.Stop();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var rescheduled = ThreadSchedule.Read();
+            _sampler?.Stop();
             _collections += GC.CollectionCount(0) - gc;
             _bytes += bytes;
             FrameBytes.Add(bytes);
             _frames++;
             if (frames[^1] >= FrameGoalMs)
                 Console.WriteLine($"  slow frame {frame}: {frames[^1]:F2} ms; {GC.CollectionCount(0) - gc} collections, paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms; " +
-                    $"{JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods compiled on first call, {(JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds:F2} ms");
+                    $"{JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods compiled on first call, {(JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds:F2} ms" +
+                    ThreadSchedule.Between(scheduled, rescheduled));
             at = next;
         }
         host.Input.Release(host.ToScreen(at));
