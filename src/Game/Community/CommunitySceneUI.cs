@@ -7,8 +7,8 @@ using Zembrolix.Game.UI;
 namespace Zembrolix.Game.Community;
 
 /// <summary>
-/// The community screen's own parts: back to the packs screen (the back key closes an open
-/// window first), the way to the older levels, the line that says when the server could not be
+/// The community screens' own parts: back to the screen they were opened from (the back key
+/// closes an open window first), the way to the older levels, the line that says when the server could not be
 /// reached and the levels shown are the ones already on this computer, and the line that says
 /// why the player's own page is empty.
 /// </summary>
@@ -16,11 +16,13 @@ public sealed class CommunitySceneUI : Component
 {
     public Label? problem;
     public Label? emptyMessage;
+    /// <summary>Where back leads: the packs screen from the community screen, the community screen from the older levels.</summary>
+    public string exitScene = SceneNames.PacksScene;
 
     public void OnExitButton()
     {
         SoundManager.Button();
-        World.Scenes.LoadScene(SceneNames.PacksScene);
+        World.Scenes.LoadScene(exitScene);
     }
 
     public void OnOlderLevelsButton()

@@ -291,6 +291,16 @@ public sealed partial class CameraScale : Singleton<CameraScale>
             moveEnable = false;
             OnTouch(false);
         }
+        else if (input.TouchCount == 0 && moveEnable)
+        {
+            // Pressed and released inside this frame (a touchpad tap): the press that allowed
+            // panning is over, so the next press, perhaps on a handle, must not pan. It still
+            // counts as a quick tap towards the double tap.
+            moveEnable = false;
+            if (!IsEmptyPlace(input.MousePosition)) return;
+            OnTouch(true);
+            OnTouch(false);
+        }
     }
 
     /// <summary>Counts quick presses and releases of pans; the fourth edge within the tap windows is a double tap.</summary>

@@ -23,14 +23,7 @@ public static class CommunityScene
 
     private static void Build()
     {
-        MenuLook.Services();
-        MenuLook.Backdrop();
-        var screen = MenuLook.ScreenCanvas();
-        var dialogs = MenuLook.ModalLayer();
-        var ui = new GameObject("Community Scene UI").AddComponent<CommunitySceneUI>();
-        var back = MenuLook.TopBar(screen, "", out var title);
-        back.OnClick.AddListener(ui.OnExitButton);
-        Localize.Attach(title, "Community Levels");
+        var ui = Frame("Community Levels", SceneNames.PacksScene, out var screen, out var dialogs);
 
         var services = new GameObject("Community Levels");
         services.AddComponent<FBRead>();
@@ -59,6 +52,24 @@ public static class CommunityScene
         older.OnClick.AddListener(ui.OnOlderLevelsButton);
         Localize.Attach(older.GetComponentInChildren<Label>()!, "Older Levels");
         CommunityLevelCard.Build(dialogs);
+    }
+
+    /// <summary>
+    /// What a community screen starts with: the menu services and backdrop, the screen and window
+    /// layers, its own parts and the top bar with its title, whose back button leads to <paramref name="exitScene"/>.
+    /// </summary>
+    internal static CommunitySceneUI Frame(string titleKey, string exitScene, out Canvas screen, out Canvas dialogs)
+    {
+        MenuLook.Services();
+        MenuLook.Backdrop();
+        screen = MenuLook.ScreenCanvas();
+        dialogs = MenuLook.ModalLayer();
+        var ui = new GameObject("Community Scene UI").AddComponent<CommunitySceneUI>();
+        ui.exitScene = exitScene;
+        var back = MenuLook.TopBar(screen, "", out var title);
+        back.OnClick.AddListener(ui.OnExitButton);
+        Localize.Attach(title, titleKey);
+        return ui;
     }
 
     private static Toggle[] SortToggles(Canvas screen, out ToggleGroup group)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Objects;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Community;
-using Zembrolix.Game.UI;
+using Zembrolix.Game.Level;
 
 namespace Zembrolix.Game.Scenes;
 
@@ -18,14 +18,7 @@ public static class OlderLevelsScene
 
     private static void Build()
     {
-        MenuLook.Services();
-        MenuLook.Backdrop();
-        var screen = MenuLook.ScreenCanvas();
-        var dialogs = MenuLook.ModalLayer();
-        var ui = new GameObject("Older Levels UI").AddComponent<OlderLevelsSceneUI>();
-        var back = MenuLook.TopBar(screen, "", out var title);
-        back.OnClick.AddListener(ui.OnExitButton);
-        Localize.Attach(title, "Older Levels");
+        CommunityScene.Frame("Older Levels", GameController.CommunityLevelsPackScene, out var screen, out var dialogs);
 
         var services = new GameObject("Older Levels");
         services.AddComponent<FBAuth>();

@@ -153,7 +153,7 @@ public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
     }
 
     [Fact]
-    public async Task An_empty_older_list_says_there_is_nothing_and_offers_no_page()
+    public async Task An_empty_older_list_says_there_is_nothing_offers_no_page_and_back_returns_to_the_community_screen()
     {
         await using var server = await CommunityServer.StartAsync();
         await server.Tree.SetAsync(NodePath.Of(FBRead.PagedList), new JsonObject());
@@ -164,5 +164,10 @@ public sealed class OlderLevelsBrowserTests() : MenuScreens(realPlayScene: true)
         Assert.False(manager.nextButton!.Interactable);
         Assert.False(manager.prevButton!.Interactable);
         Assert.False(manager.waitMessage!.ActiveSelf);
+
+        // Back leads to the community screen it was opened from, not to the packs.
+        Click("Back Button");
+        Host.Step();
+        Assert.Equal(GameController.CommunityLevelsPackScene, ActiveScene);
     }
 }
