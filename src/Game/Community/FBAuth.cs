@@ -55,10 +55,13 @@ public sealed class FBAuth : Singleton<FBAuth>
 
     protected override void OnDisable() => EventManager.Unsubscribe(GPS.eAuthenticated, OnAuthenticated);
 
-    /// <summary>A game-services sign-out ends the database sign-in too; the next publish signs in again.</summary>
+    /// <summary>
+    /// A game-services sign-out ends the database sign-in too, kept token and all, so neither the
+    /// next screen nor the next run signs the player in again; the next publish signs in afresh.
+    /// </summary>
     private void OnAuthenticated(object? signedIn)
     {
-        if (signedIn is false) state = AuthState.error;
+        if (signedIn is false) SignOut();
     }
 
     public bool IsBusy => _checking is not null || _signingIn is not null;

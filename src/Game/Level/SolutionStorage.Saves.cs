@@ -68,12 +68,20 @@ public sealed partial class SolutionStorage
         String2Level(PlayerData.GetSanboxAutosave(), Layers.SandboxLayer, false);
     }
 
-    /// <summary>Stores the solution (beams, wheels, bolts and motors only) under <paramref name="key"/>.</summary>
-    public void SaveSolution(string key) => Settings.Store.SetString(key, Solution2String());
+    /// <summary>
+    /// Stores the solution (beams, wheels, bolts and motors only) under <paramref name="key"/>,
+    /// numbered after the level's shapes as <see cref="SaveLevel"/> numbers a built-in level's,
+    /// whatever order the shapes stand in the scene (after a stop they come after the parts).
+    /// </summary>
+    public void SaveSolution(string key) => Settings.Store.SetString(key, SolutionOnLevelText());
 
-    /// <summary>Rebuilds the solution stored under <paramref name="key"/>, if there is one: "" or the quantity check's refusal.</summary>
+    /// <summary>
+    /// Rebuilds the solution stored under <paramref name="key"/> onto the level on screen, if
+    /// there is one: "" or the quantity check's refusal. Its bolts find the level shapes they
+    /// were written with, however the shapes were numbered since.
+    /// </summary>
     public string LoadSolution(string key) =>
-        Settings.Store.HasKey(key) ? String2Solution(StoredText(key), false, Layers.DefaultLayer) : "";
+        Settings.Store.HasKey(key) ? LoadSolutionOnLevel(StoredText(key), Layers.DefaultLayer) : "";
 
     /// <summary>Keeps the construction as the solution of the level being edited, for publishing.</summary>
     public void SaveEditorLevel() => CustomLevelsManager.tempLevelSolution = Level2String();

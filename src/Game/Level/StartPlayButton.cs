@@ -166,12 +166,15 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
         var level = GameController.instance;
         if (level is { tutorialMode: true })
         {
+            var tutorialBolts = LevelShapeBolts.Release();
             ClearLevel();
             LevelLoader.LoadTutorialLevel(level.tutorialLevel);
+            tutorialBolts.Rejoin();
             return;
         }
         if (level is { sandBoxMode: true }) return;
 
+        var bolts = LevelShapeBolts.Release();
         ClearLevel();
         var camera = CameraScale.instance;
         camera?.RestoreCamera();
@@ -184,6 +187,7 @@ public sealed class StartPlayButton : Singleton<StartPlayButton>
         {
             LoadLevel(GameManager.curLevel);
         }
+        bolts.Rejoin();
         if (camera is not null) camera.freezeScreen = false;
     }
 

@@ -1,6 +1,7 @@
 using Zembrolix.Desktop.Online;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Community;
+using Zembrolix.Game.Core;
 using Zembrolix.Game.Level;
 using Zembrolix.Game.Platform;
 using Zembrolix.Game.Progress;
@@ -183,6 +184,34 @@ public sealed class AccountWindowsTests : MenuScreens
         Assert.Equal(2, signIn.result);
         Assert.NotEqual(AuthState.authenticated, FBAuth.state);
         Assert.False(window.signIn);
+        Assert.Equal("Sign in to your game account", Caption(window.singInButton!));
+    }
+
+    [Fact]
+    public async Task After_signing_out_of_the_game_account_neither_the_next_screen_nor_the_next_run_signs_the_player_in_again()
+    {
+        await using var server = await ServerAsync();
+        var window = OpenAccountWindow();
+        Click(window.singInButton!);
+        ServerWait.Until(Host, () => window.signIn, "the game-services sign-in");
+        var signIn = new CredentialSignIn();
+        var run = signIn.Run(GPS.instance);
+        ServerWait.Until(Host, () => !run.MoveNext(), "the credential sign-in");
+        Assert.Equal(AuthState.authenticated, FBAuth.state);
+
+        Click(window.singInButton!);
+        Assert.Equal(AuthState.error, FBAuth.state);
+
+        Open(SceneNames.StartScene);
+        Assert.NotEqual(AuthState.authenticated, FBAuth.state);
+        Assert.Null(FBAuth.session);
+
+        // The game started again on the same settings file.
+        GameSession.Reset(Store);
+        PlayerData.ReadSettings();
+        window = OpenAccountWindow();
+        Assert.NotEqual(AuthState.authenticated, FBAuth.state);
+        Assert.Null(FBAuth.session);
         Assert.Equal("Sign in to your game account", Caption(window.singInButton!));
     }
 }
