@@ -13,6 +13,7 @@ internal static class LevelBenchmark
 {
     private const int ChapterLevels = 180;
     private const int PackLevels = 48;
+    private const int FramesBeforeFirstStop = 300;
 
     public static void Run()
     {
@@ -20,6 +21,11 @@ internal static class LevelBenchmark
         GameManager.curPack = 1;
         var scene = SceneDriver.Open(PlayScene.Name);
         var host = scene.Host;
+        // A stop comes after the player has built and played for a while: seconds of frames, in
+        // which the runtime has replaced its first, unoptimised code for the frame loop. Timed
+        // right after the scene opens, this measured that first code (1.9-2.1 ms, against
+        // 0.4-0.6 ms once optimised), not the clearing and placing.
+        host.Step(FramesBeforeFirstStop);
 
         Harness.Measure("level 1 cleared and placed again", 2, () => Harness.Time(() =>
         {

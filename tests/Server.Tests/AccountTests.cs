@@ -106,7 +106,19 @@ public sealed class AccountTests
 
         // A database session is not a game-services identity, and a forged token is nothing.
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsJsonAsync("/auth/credential", new { idToken = (string)session["token"]! })).StatusCode);
-        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsJsonAsync("/auth/credential", new { idToken = idToken[..^2] + "AA" })).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsJsonAsync("/auth/credential", new { idToken = WithSignatureChanged(idToken) })).StatusCode);
+    }
+
+    /// <summary>
+    /// The token with one signature character replaced by another, inside the signature: the last
+    /// character carries unused low bits, so changing it may decode to the very same bytes (the old
+    /// "last two become AA" forgery was accepted about once in a thousand runs for that reason).
+    /// </summary>
+    private static string WithSignatureChanged(string token)
+    {
+        var at = token.Length - 5;
+        var other = token[at] == 'A' ? 'B' : 'A';
+        return token[..at] + other + token[(at + 1)..];
     }
 
     [Fact]

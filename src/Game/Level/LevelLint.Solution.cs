@@ -10,8 +10,9 @@ public static partial class LevelLint
     /// <summary>
     /// The problems of <paramref name="solution"/> (level text) as the solution of
     /// <paramref name="level"/>: every record reads, its numbers are finite and on the field,
-    /// it builds no more parts than the limits allow, and no part stands in a no-build zone
-    /// (levels lay their own shapes into those zones on purpose, so that nothing is bolted there).
+    /// it builds no more parts than the limits allow, no part stands in a no-build zone
+    /// (levels lay their own shapes into those zones on purpose, so that nothing is bolted there),
+    /// and with a bolt, motor or pen in it no part takes a handle of the level's shapes.
     /// </summary>
     public static IReadOnlyList<string> CheckSolution(GameLevel level, string solution)
     {
@@ -33,6 +34,7 @@ public static partial class LevelLint
             else if (zones.Any(zone => Inside(zone, at)))
                 problems.Add(Text($"{name} at ({at.X}, {at.Y}) stands in a no-build zone"));
         }
+        problems.AddRange(HandleProblems(level, parsed.Records));
         if (level.partLimits is { } limits)
         {
             (SerializebleType type, int limit)[] kinds =
@@ -41,6 +43,25 @@ public static partial class LevelLint
                 if (limit != LevelLint.Unlimited && counts.GetValueOrDefault(type) > limit) problems.Add(Text($"the solution builds {counts[type]} of {type}, the level allows {limit}"));
         }
         return problems;
+    }
+
+    /// <summary>
+    /// How many handles the level's own shapes take: the game numbers the shapes that carry a
+    /// record 1, 2, 3... in the level's order before the player's parts.
+    /// </summary>
+    public static int ShapeHandles(GameLevel level) => level.levelShapes.Count(s => !LevelObjectTemplates.Unrecorded.Contains(s.templatePath ?? ""));
+
+    /// <summary>
+    /// A part numbered among the level's shapes is found in its place by a bolt, motor or pen
+    /// naming that handle, which then joins the level's shape instead; without one the handles name nothing.
+    /// </summary>
+    private static IEnumerable<string> HandleProblems(GameLevel level, IReadOnlyList<LevelRecord> records)
+    {
+        if (!records.Any(r => Records.RecordKinds.Of(r.Type) is { Connector: true })) yield break;
+        var shapes = ShapeHandles(level);
+        foreach (var record in records)
+            if (record.Handle >= 1 && record.Handle <= shapes)
+                yield return Text($"solution part {record.Handle} ({record.Type}) takes handle {record.Handle}, which the level's shapes hold (1 to {shapes}): a bolt naming it joins that shape; number the parts from {shapes + 1}");
     }
 
     private static Vector2? PositionOf(object payload)

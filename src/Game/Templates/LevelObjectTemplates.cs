@@ -15,6 +15,9 @@ public static class LevelObjectTemplates
     public const string EndZone = "EndZone";
     public const string LevelCar = "LevelCar";
 
+    /// <summary>These objects carry no record, so unlike every other level shape they take no handle when a construction is written.</summary>
+    public static readonly IReadOnlySet<string> Unrecorded = new HashSet<string>(StringComparer.Ordinal) { EndZone, LevelCar };
+
     public static readonly Vector2 EndZoneSize = new(4f, 4f);
     public static readonly Vector2 ChassisSize = new(3f, 0.7f);
     public const float WheelDiameter = 1f;

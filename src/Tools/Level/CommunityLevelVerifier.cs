@@ -21,6 +21,10 @@ public static class CommunityLevelVerifier
     public static string SolutionPath(int number) =>
         SolutionFolder + "/" + BuiltInCommunityLevels.Prefix + number.ToString(CultureInfo.InvariantCulture) + ".txt";
 
+    /// <summary>The play script that drives the solution's motors, as a chapter level's script does; a level without motors needs none.</summary>
+    public static string ScriptPath(int number) =>
+        SolutionFolder + "/" + BuiltInCommunityLevels.Prefix + number.ToString(CultureInfo.InvariantCulture) + ".script.json";
+
     public static LevelCheck Check(int number)
     {
         FreshSession.Begin();
@@ -31,6 +35,7 @@ public static class CommunityLevelVerifier
             return new LevelCheck(number, LevelVerdict.NoSolution, Detail: SolutionPath(number));
 
         if (HandleProblem(level.levelData, solution) is { } handles) return new LevelCheck(number, LevelVerdict.SolutionRefused, Detail: handles);
+        if (LevelVerifier.ReadScript(ScriptPath(number)) is not { } script) return new LevelCheck(number, LevelVerdict.NotWon, Detail: "the play script cannot be read");
 
         if (LevelLintPlay.WonByNothing(Open(level).Driver) is { } quick) return new LevelCheck(number, LevelVerdict.WonWithNothingBuilt, quick);
 
@@ -39,7 +44,7 @@ public static class CommunityLevelVerifier
         var refusal = LevelVerifier.Build(scene, solution);
         if (refusal.Length > 0) return new LevelCheck(number, LevelVerdict.SolutionRefused, Detail: refusal);
         if (!scene.ClickPlay()) return new LevelCheck(number, LevelVerdict.NotWon, Detail: "the play button refused to start");
-        return LevelVerifier.Play(scene, PlayScript.Empty(), LevelVerifier.WinSeconds, () => scene.IsWon) is { } seconds
+        return LevelVerifier.Play(scene, script, LevelVerifier.WinSeconds, () => scene.IsWon) is { } seconds
             ? new LevelCheck(number, LevelVerdict.Won, seconds)
             : new LevelCheck(number, LevelVerdict.NotWon);
     }

@@ -38,10 +38,14 @@ public static class LevelVerifier
     public static string SolutionPath(int level) => $"{SolutionFolder}/{GameLevel.AssetName(level)}.txt";
     public static string ScriptPath(int level) => $"{SolutionFolder}/{GameLevel.AssetName(level)}.script.json";
 
-    public static LevelCheck Check(int level)
+    public static LevelCheck Check(int level) =>
+        AssetStore.TryReadText(SolutionPath(level)) is { Length: > 0 } solution
+            ? Check(level, solution)
+            : new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
+
+    /// <summary>Checks level <paramref name="level"/> as <see cref="Check(int)"/> does, with <paramref name="solution"/> in place of its reference solution.</summary>
+    public static LevelCheck Check(int level, string solution)
     {
-        if (AssetStore.TryReadText(SolutionPath(level)) is not { } solution || solution.Length == 0)
-            return new LevelCheck(level, LevelVerdict.NoSolution, Detail: SolutionPath(level));
         if (ReadScript(level) is not { } script) return new LevelCheck(level, LevelVerdict.NotWon, Detail: "the play script cannot be read");
 
         FreshSession.Begin();
@@ -59,8 +63,11 @@ public static class LevelVerifier
     }
 
     /// <summary>The level's play script: empty when it has none, null (logged) when it cannot be read.</summary>
-    public static PlayScript? ReadScript(int level) =>
-        AssetStore.Exists(ScriptPath(level)) && AssetStore.TryReadText(ScriptPath(level)) is { } text ? PlayScript.Parse(text, ScriptPath(level)) : PlayScript.Empty();
+    public static PlayScript? ReadScript(int level) => ReadScript(ScriptPath(level));
+
+    /// <summary>The play script at the asset path: empty when there is none, null (logged) when it cannot be read.</summary>
+    public static PlayScript? ReadScript(string path) =>
+        AssetStore.Exists(path) && AssetStore.TryReadText(path) is { } text ? PlayScript.Parse(text, path) : PlayScript.Empty();
 
     /// <summary>Restores a solution text in the scene as the level's saved solution is restored; the refusal, or empty.</summary>
     public static string Build(HeadlessPlayScene scene, string solution)

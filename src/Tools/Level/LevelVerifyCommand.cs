@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zembrolix.Game.Level;
 
 namespace Zembrolix.Tools.Level;
 
@@ -13,13 +14,14 @@ public sealed class LevelVerifyCommand : IToolCommand
 {
     public string Group => "level";
     public string Name => "verify";
-    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] " + LevelChoice.Usage + " | --community [N]"];
+    public IReadOnlyList<string> Arguments { get; } = ["[--robust [--strict]] " + LevelChoice.Usage + " | --level N --solution FILE | --community [N]"];
 
     public bool Accepts(int count) => count is >= 1 and <= 4;
 
     public int Run(IReadOnlyList<string> arguments, ToolConsole console)
     {
         if (arguments is [CommunityFlag, ..]) return CommunityVerify.Run(arguments, console);
+        if (arguments.Contains(SolutionFlag)) return VerifyWithSolution(arguments, console);
         var robust = arguments.Contains(RobustFlag);
         var strict = arguments.Contains(StrictFlag);
         if (!LevelChoice.TryParse([.. arguments.Where(a => a is not (RobustFlag or StrictFlag))], out var levels) || (strict && !robust))
@@ -33,6 +35,30 @@ public sealed class LevelVerifyCommand : IToolCommand
     private const string RobustFlag = "--robust";
     private const string CommunityFlag = "--community";
     private const string StrictFlag = "--strict";
+    private const string SolutionFlag = "--solution";
+
+    /// <summary>"--level N --solution FILE" (either order): level N played with the solution in FILE ("-" reads standard input) instead of its own.</summary>
+    private static int VerifyWithSolution(IReadOnlyList<string> arguments, ToolConsole console)
+    {
+        var at = arguments.ToList().IndexOf(SolutionFlag);
+        var rest = arguments.Where((_, i) => i != at && i != at + 1).ToList();
+        if (at + 1 >= arguments.Count || !LevelChoice.TryParse(rest, out var levels) || rest is not ["--level", _])
+        {
+            console.Error.WriteLine("usage: level verify --level N --solution FILE");
+            return ExitCodes.Usage;
+        }
+        var file = arguments[at + 1];
+        if (!ToolInput.TryReadAll(file, console, LevelInputLimits.MaxTextChars, out var solution)) return ExitCodes.NoInput;
+        var level = levels[0];
+        solution = solution.Trim();
+        var parsed = LevelText.Parse(solution);
+        var check = !LevelVerifier.ShippedLevels().Contains(level) ? new LevelCheck(level, LevelVerdict.NotWon, Detail: "no such level in the game")
+            : solution.Length == 0 ? new LevelCheck(level, LevelVerdict.NoSolution, Detail: file)
+            : !parsed.Complete ? new LevelCheck(level, LevelVerdict.SolutionRefused, Detail: $"it does not read to its end: {parsed.Error}")
+            : LevelVerifier.Check(level, solution);
+        console.Out.WriteLine(Line(check));
+        return check.Passed ? ExitCodes.Success : ExitCodes.DataError;
+    }
 
     private static int Verify(IReadOnlyList<int> levels, ToolConsole console)
     {

@@ -44,4 +44,33 @@ public sealed class CommunityLevelVerifyTests(CommunityLevelChecks checks) : Gam
         if (named is null) Assert.Null(problem);
         else Assert.Contains(named, problem);
     }
+
+    [Theory]
+    // the script beside the reference solution, the line printed, a warning the run logs (or none)
+    [InlineData("not json", "Community Level 1: NOT WON (the play script cannot be read)", null)]
+    [InlineData("[{\"time\": 0, \"switch\": 3, \"on\": true}, {\"time\": 0, \"knob\": 1}]", "Community Level 1: won in ", "play script: no motor switch 3")]
+    public void Verify_community_runs_the_play_script_kept_beside_the_solution(string script, string line, string? warning)
+    {
+        var shippedRoot = Zembrolix.Engine.Assets.AssetStore.Root;
+        using var assets = new Zembrolix.Game.Tests.Desktop.TempFolder();
+        foreach (var dir in Directory.GetDirectories(shippedRoot, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(assets.Path, Path.GetRelativePath(shippedRoot, dir)));
+        foreach (var file in Directory.GetFiles(shippedRoot, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(assets.Path, Path.GetRelativePath(shippedRoot, file)));
+        File.WriteAllText(Path.Combine(assets.Path, CommunityLevelVerifier.ScriptPath(1)), script);
+        Zembrolix.Engine.Assets.AssetStore.Root = assets.Path;
+        try
+        {
+            using var log = new LogCapture();
+            var output = new StringWriter();
+            CommandDispatcher.Default.Run(["level", "verify", "--community", "1"], new ToolConsole(new StringReader(""), output, new StringWriter()));
+
+            Assert.StartsWith(line, output.ToString(), StringComparison.Ordinal);
+            if (warning is not null) Assert.Contains(log.At(Zembrolix.Engine.Diagnostics.LogLevel.Warning), e => e.Message.Contains(warning, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Zembrolix.Engine.Assets.AssetStore.Root = shippedRoot;
+        }
+    }
 }

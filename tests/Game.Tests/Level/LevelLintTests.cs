@@ -112,6 +112,26 @@ public sealed class LevelLintTests : GameStateReset
     }
 
     [Theory]
+    // the beam's handle, whether a bolt pins it to the world, the problem named (or none)
+    [InlineData(3, true, "solution part 3 (rectangle) takes handle 3, which the level's shapes hold (1 to 3)")]
+    [InlineData(1, true, "solution part 1 (rectangle) takes handle 1,")]
+    [InlineData(4, true, null)]
+    [InlineData(101, true, null)]
+    [InlineData(2, false, null)]
+    public void A_bolted_solution_whose_part_takes_a_handle_of_the_level_shapes_is_named(int handle, bool bolted, string? named)
+    {
+        // Ground, goal and red zone carry records; the end zone does not, so the shapes hold handles 1 to 3.
+        var level = GameLevel.Parse(Level(Limits, Ground, Goal, EndZone, RedZone), "level.json")!;
+        List<(SerializebleType, int, object)> parts = [(SerializebleType.rectangle, handle, Beam(-6f, 2f))];
+        if (bolted) parts.Add((SerializebleType.bolt, handle + 1, new BoltSerialization { positionX = -6.4f, positionY = 2f, positionZ = -0.5f, from = handle, to = 0 }));
+
+        var problems = LevelLint.CheckSolution(level, LevelText.Write(parts));
+
+        if (named is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.Contains(named, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--level")]
     [InlineData("--level one")]
     [InlineData("--every")]

@@ -83,6 +83,10 @@ public sealed class LevelVerifyTests(ShippedLevelChecks checks) : GameStateReset
     [InlineData("--every 1")]
     [InlineData("--strict --all")]
     [InlineData("--robust --robust --level")]
+    [InlineData("--solution")]
+    [InlineData("--level 2 --solution")]
+    [InlineData("--all --solution machine.txt")]
+    [InlineData("--pack OneChain --solution machine.txt")]
     public void Verify_refuses_arguments_it_does_not_know(string line)
     {
         var arguments = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -91,6 +95,58 @@ public sealed class LevelVerifyTests(ShippedLevelChecks checks) : GameStateReset
 
         Assert.Equal(ExitCodes.Usage, exit);
         Assert.Contains("level verify", error.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>A beam pinned to the world at both ends far above level 2's ramp, where it changes nothing.</summary>
+    private static string PinnedAside() => LevelText.Write([
+        (SerializebleType.rectangle, 101, new RectSerialization { positionX = -14f, positionY = 8f, positionZ = -0.1f, scaleX = 3f, scaleY = 0.4f }),
+        (SerializebleType.bolt, 102, new BoltSerialization { positionX = -15.2f, positionY = 8f, positionZ = -0.5f, from = 101, to = 0 }),
+        (SerializebleType.bolt, 103, new BoltSerialization { positionX = -12.8f, positionY = 8f, positionZ = -0.5f, from = 101, to = 0 }),
+    ]);
+
+    public static TheoryData<string, string, int, string> OtherSolutions() => new()
+    {
+        { "the reference solution", "reference", ExitCodes.Success, "Level 2: won in " },
+        { "a machine that does nothing", "aside", ExitCodes.DataError, "Level 2: NOT WON" },
+        { "more beams than the level allows", "too many", ExitCodes.DataError, "Level 2: NOT WON, the solution was refused (Clone Error! Rectangle Absent)" },
+        { "text that is no level text", "garbage", ExitCodes.DataError, "Level 2: NOT WON, the solution was refused (it does not read to its end: " },
+        { "an empty file", "", ExitCodes.DataError, "Level 2: no solution file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherSolutions))]
+    public void Verify_plays_a_level_with_a_solution_file_of_the_callers_choice(string what, string content, int expectedExit, string expectedLine)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "machine.txt");
+        var beam = new RectSerialization { positionX = -14f, positionY = 8f, positionZ = -0.1f, scaleX = 1f, scaleY = 0.4f };
+        File.WriteAllText(file, content switch
+        {
+            "reference" => AssetStore.TryReadText(LevelVerifier.SolutionPath(2))!,
+            "aside" => PinnedAside(),
+            "too many" => LevelText.Write(Enumerable.Range(101, 5).Select(h => (SerializebleType.rectangle, h, (object)beam))),
+            "garbage" => ":rectangle,101,this is not a record",
+            _ => content,
+        });
+        var output = new StringWriter();
+
+        var exit = CommandDispatcher.Default.Run(["level", "verify", "--solution", file, "--level", "2"], new ToolConsole(new StringReader(""), output, new StringWriter()));
+
+        Assert.True(expectedExit == exit, $"{what}: exit {exit}, printed {output}");
+        Assert.StartsWith(expectedLine, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Verify_with_a_solution_file_names_a_missing_file_and_a_level_the_game_does_not_have()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.NoInput, CommandDispatcher.Default.Run(["level", "verify", "--level", "2", "--solution", "/nonexistent/machine.txt"], new ToolConsole(new StringReader(""), output, error)));
+        Assert.Contains("/nonexistent/machine.txt", error.ToString(), StringComparison.Ordinal);
+
+        var solution = AssetStore.TryReadText(LevelVerifier.SolutionPath(2))!;
+        Assert.Equal(ExitCodes.DataError, CommandDispatcher.Default.Run(["level", "verify", "--level", "9999", "--solution", "-"], new ToolConsole(new StringReader(solution), output, error)));
+        Assert.Contains("Level 9999: NOT WON (no such level in the game)", output.ToString(), StringComparison.Ordinal);
     }
 
     private static void CopyFolder(string from, string to)

@@ -6,21 +6,21 @@ using Zembrolix.Tools.Level;
 namespace Zembrolix.Game.Tests.Level;
 
 /// <summary>
-/// The names the play scene shows for the chapters' built-in levels: the player meets them in one
-/// row, so each has a name and no two share one. A pack numbers its levels anew and is left out.
+/// The names the play scene shows for the built-in levels: each has a name and no two share one,
+/// the packs' levels included (a player who knows "Hammer" from a chapter would take a pack's
+/// "Hammer" for the same puzzle).
 /// </summary>
-public sealed class ChapterLevelNameTests : GameStateReset
+public sealed class BuiltInLevelNameTests : GameStateReset
 {
     [Fact]
-    public void Every_chapter_level_has_a_name_of_its_own()
+    public void Every_built_in_level_has_a_name_of_its_own()
     {
         var packs = new[] { PlayerData.OneChainPack, PlayerData.chapter5Pack };
-        var chapterLevels = LevelVerifier.ShippedLevels()
-            .Where(n => !packs.Any(p => n > p.levelNumberShift && n <= p.lastLevel))
-            .ToList();
-        Assert.Contains(1, chapterLevels);
+        var levels = LevelVerifier.ShippedLevels().ToList();
+        Assert.Contains(1, levels);
+        Assert.All(packs, p => Assert.Contains(levels, n => n > p.levelNumberShift && n <= p.lastLevel));
 
-        var names = chapterLevels.Select(n => (Level: n, Name: LevelTitle.NameOf(n))).ToList();
+        var names = levels.Select(n => (Level: n, Name: LevelTitle.NameOf(n))).ToList();
         Assert.Empty(names.Where(l => string.IsNullOrWhiteSpace(l.Name)).Select(l => l.Level));
         var shared = names
             .GroupBy(l => l.Name!.ToUpperInvariant())
