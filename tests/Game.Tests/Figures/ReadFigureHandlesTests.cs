@@ -27,14 +27,6 @@ public sealed class ReadFigureHandlesTests : GameStateReset
         _field.Driver.AfterOpening();
     }
 
-    private Vector2 ScreenPoint(float x, float y)
-    {
-        var screen = _field.Host.World.Screen;
-        var at = _field.Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(screen.Width * x, screen.Height * y));
-        Assert.All(PhysicsWorld.Of(_field.Host.World).OverlapPoint(at), hit => Assert.Same(BackgroundPanel.instance!.GameObject, hit.GameObject));
-        return at;
-    }
-
     /// <summary>A press and a release a frame apart, as a player's click.</summary>
     private void Tap(Vector2 at)
     {
@@ -88,7 +80,7 @@ public sealed class ReadFigureHandlesTests : GameStateReset
     [Fact]
     public void A_beam_and_a_wheel_read_back_by_undo_make_their_handles_when_selected_and_show_and_drag_them_as_when_laid_by_hand()
     {
-        var (beamAt, wheelAt, away) = (ScreenPoint(0.35f, 0.6f), ScreenPoint(0.6f, 0.6f), ScreenPoint(0.5f, 0.8f));
+        var (beamAt, wheelAt, away) = (_field.EmptyPoint(0.35f, 0.6f), _field.EmptyPoint(0.6f, 0.6f), _field.EmptyPoint(0.5f, 0.8f));
         var beam = _field.Driver.DragPart("Beam Button", beamAt).GetComponent<RectController>()!;
         var wheel = _field.Driver.DragPart("Wheel Button", wheelAt).GetComponent<CircleController>()!;
         Tap(away);

@@ -20,14 +20,6 @@ public sealed class TapOnEmptySpaceTests : GameStateReset
         _field.Driver.AfterOpening();
     }
 
-    private Vector2 EmptyPoint(float x, float y)
-    {
-        var screen = _field.Host.World.Screen;
-        var at = _field.Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(screen.Width * x, screen.Height * y));
-        Assert.All(PhysicsWorld.Of(_field.Host.World).OverlapPoint(at), hit => Assert.Same(BackgroundPanel.instance!.GameObject, hit.GameObject));
-        return at;
-    }
-
     private void Run()
     {
         _field.Host.RunInput();
@@ -48,7 +40,7 @@ public sealed class TapOnEmptySpaceTests : GameStateReset
     [InlineData(false)]
     public void After_a_tap_on_empty_space_a_corner_drag_resizes_the_beam_and_leaves_the_view_where_it_was(bool pressAndReleaseInOneFrame)
     {
-        var (beamAt, away) = (EmptyPoint(0.4f, 0.6f), EmptyPoint(0.6f, 0.8f));
+        var (beamAt, away) = (_field.EmptyPoint(0.4f, 0.6f), _field.EmptyPoint(0.6f, 0.8f));
         var beam = _field.Driver.DragPart("Beam Button", beamAt).GetComponent<RectController>()!;
         var size = beam.BodySize;
 
@@ -72,7 +64,7 @@ public sealed class TapOnEmptySpaceTests : GameStateReset
     [InlineData(false)]
     public void Two_quick_taps_on_empty_space_zoom_to_a_preset(bool pressAndReleaseInOneFrame)
     {
-        var away = EmptyPoint(0.6f, 0.8f);
+        var away = _field.EmptyPoint(0.6f, 0.8f);
         var camera = _field.Host.World.MainCamera!;
         var before = camera.OrthographicSize;
         var scale = Zembrolix.Game.Input.CameraScale.instance!;

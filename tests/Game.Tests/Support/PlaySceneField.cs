@@ -2,6 +2,7 @@ using System.Numerics;
 using Zembrolix.Engine.Hosting;
 using Zembrolix.Engine.Input;
 using Zembrolix.Engine.Objects;
+using Zembrolix.Engine.Physics;
 using Zembrolix.Engine.UI;
 using Zembrolix.Game.Building;
 using Zembrolix.Game.Core;
@@ -41,6 +42,18 @@ internal sealed class PlaySceneField
     public void Click(string name) => Driver.Click(name);
 
     public void PressKey(Key key) => Driver.PressKey(key);
+
+    /// <summary>
+    /// The world point under a place on screen given as fractions of its width and height, checked to
+    /// be empty: nothing but the background panel is there, so a press on it touches no figure.
+    /// </summary>
+    public Vector2 EmptyPoint(float x, float y)
+    {
+        var screen = Host.World.Screen;
+        var at = Host.World.MainCamera!.ScreenToWorldPoint2D(new Vector2(screen.Width * x, screen.Height * y));
+        Assert.All(PhysicsWorld.Of(Host.World).OverlapPoint(at), hit => Assert.Same(BackgroundPanel.instance!.GameObject, hit.GameObject));
+        return at;
+    }
 
     public List<GameObject> Shapes() => Host.World.Objects.Where(go => go.IsAlive && go.Tag == GameObjectTags.LevelShape).ToList();
 
